@@ -1,0 +1,26 @@
+namespace Quillane.Runtime;
+
+/// <summary>A sound resource: a WAV or OGG file under content. Its samples are decoded by the audio backend that plays it.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string path, string fullPath, float length, int frequency, int channels)
+    {
+        Path = path;
+        FullPath = fullPath;
+        Length = length;
+        Frequency = frequency;
+        Channels = channels;
+    }
+
+    /// <summary>Path relative to the content folder, with extension.</summary>
+    public string Path { get; }
+    public string FullPath { get; }
+    public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float Length { get; }
+    public int Frequency { get; }
+    public int Channels { get; }
+    public bool IsOgg => Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
+
+    public override string ToString() => Path;
+}

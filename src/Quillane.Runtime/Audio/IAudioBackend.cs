@@ -1,0 +1,40 @@
+namespace Quillane.Runtime;
+
+/// <summary>Where sound goes: the desktop's device, or a recorder for headless runs.</summary>
+public interface IAudioBackend
+{
+    void Start(AudioSource source, AudioClip clip);
+    void Stop(AudioSource source);
+    void Pause(AudioSource source);
+    void Resume(AudioSource source);
+    /// <summary>Volume, pitch or loop changed while playing.</summary>
+    void Update(AudioSource source);
+    void Shutdown();
+}
+
+public enum AudioEventKind { Play, Stop, Pause, Resume, Change, End }
+
+/// <summary>One thing that happened to a sound, with the world time and the source's settings at that moment.</summary>
+public readonly record struct AudioEvent(AudioEventKind Kind, string ObjectName, string Clip, double Time, float Volume, float Pitch, bool Loop);
+
+/// <summary>Plays nothing, but records exactly what would have been heard.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private World? _world;
+    public List<AudioEvent> Events { get; } = new();
+
+    internal void Attach(World world) => _world = world;
+
+    private void Add(AudioEventKind kind, AudioSource s) =>
+        Events.Add(new AudioEvent(kind, s.Object.Name, s.Clip?.Name ?? "", _world?.Clock.Time ?? 0, s.Volume, s.Pitch, s.Loop));
+
+    public void Start(AudioSource source, AudioClip clip) => Add(AudioEventKind.Play, source);
+    public void Stop(AudioSource source) => Add(AudioEventKind.Stop, source);
+    public void Pause(AudioSource source) => Add(AudioEventKind.Pause, source);
+    public void Resume(AudioSource source) => Add(AudioEventKind.Resume, source);
+    public void Update(AudioSource source) => Add(AudioEventKind.Change, source);
+    public void Shutdown() { }
+
+    /// <summary>Clips started so far, in order.</summary>
+    public IEnumerable<AudioEvent> Started => Events.Where(e => e.Kind == AudioEventKind.Play);
+}

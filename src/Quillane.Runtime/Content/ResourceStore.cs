@@ -1,0 +1,176 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+
+namespace Quillane.Runtime;
+
+/// <summary>
+/// Loads content by path relative to the content folder, with or without extension, and keeps what
+/// it loaded until <see cref="UnloadUnused"/>. Missing files give null (and a log line from callers
+/// that need them); malformed files throw <see cref="ContentException"/> naming the file.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = { ".txt", ".json", ".csv", ".md" };
+    private static readonly string[] ImageExtensions = { ".svg", ".png" };
+    private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
+    private const string FontPath = "fonts/DejaVuSans.ttf";
+
+    private readonly World _world;
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private FontMetrics? _font;
+
+    internal ResourceStore(World world, string root)
+    {
+        _world = world;
+        Root = Path.GetFullPath(root);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Raised when cached resources are let go, so the window can free its textures.</summary>
+    public event Action? Unloaded;
+
+    /// <summary>Metrics of the game's font (the same file the window draws with).</summary>
+    public FontMetrics Font => _font ??= LoadFont();
+
+    public string FullPath(string relPath) => Path.Combine(Root, relPath.Replace('\\', '/').TrimStart('/'));
+
+    /// <summary>The existing file for the path, trying the given extensions when it has none of them.</summary>
+    public string? Resolve(string relPath, IReadOnlyList<string> extensions)
+    {
+        relPath = relPath.Replace('\\', '/').TrimStart('/');
+        if (relPath.Length == 0 || relPath.Contains("..")) return null;
+        var full = FullPath(relPath);
+        if (File.Exists(full) && extensions.Any(e => relPath.EndsWith(e, StringComparison.OrdinalIgnoreCase))) return relPath;
+        foreach (var ext in extensions)
+            if (File.Exists(full + ext)) return relPath + ext;
+        return File.Exists(full) ? relPath : null;
+    }
+
+    public bool Exists(string relPath) => File.Exists(FullPath(relPath));
+
+    public TextAsset? LoadText(string relPath)
+    {
+        var p = Resolve(relPath, TextExtensions);
+        if (p == null) return null;
+        return Cached("text:" + p, () => new TextAsset(p, Encoding.UTF8.GetString(File.ReadAllBytes(FullPath(p))).TrimStart('\uFEFF')));
+    }
+
+    public SceneTemplate? LoadTemplate(string relPath)
+    {
+        var p = Resolve(relPath, new[] { ".json" });
+        if (p == null) return null;
+        return Cached("tpl:" + p, () => TemplateLoader.Load(this, p, File.ReadAllBytes(FullPath(p))));
+    }
+
+    public AnimatorController? LoadController(string relPath)
+    {
+        var p = Resolve(relPath, new[] { ".anim.json", ".json" });
+        if (p == null) return null;
+        return Cached("anim:" + p, () => ControllerLoader.Load(this, p, File.ReadAllBytes(FullPath(p))));
+    }
+
+    public AudioClip? LoadClip(string relPath)
+    {
+        var p = Resolve(relPath, AudioExtensions);
+        if (p == null || !AudioExtensions.Any(e => p.EndsWith(e, StringComparison.OrdinalIgnoreCase))) return null;
+        return Cached("clip:" + p, () =>
+        {
+            try
+            {
+                var (len, freq, ch) = AudioInfo.Read(FullPath(p));
+                return new AudioClip(p, FullPath(p), len, freq, ch);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or IndexOutOfRangeException)
+            {
+                throw new ContentException(p, "header", e.Message);
+            }
+        });
+    }
+
+    /// <summary>A picture with the default pivot (centre) and density (200 pixels per unit).</summary>
+    public Sprite? LoadSprite(string relPath) => LoadSprite(relPath, new Vector2(0.5f, 0.5f), 200, null);
+
+    public Sprite? LoadSprite(string relPath, Vector2 pivot, float pixelsPerUnit, Rect? region)
+    {
+        var p = Resolve(relPath, ImageExtensions);
+        if (p == null || !ImageExtensions.Any(e => p.EndsWith(e, StringComparison.OrdinalIgnoreCase))) return null;
+        var key = $"sprite:{p}|{pivot.X},{pivot.Y}|{pixelsPerUnit}|{region}";
+        return Cached(key, () =>
+        {
+            Vector2 size;
+            try { size = ImageInfo.Size(FullPath(p)); }
+            catch (Exception e) when (e is InvalidDataException or IOException or System.Xml.XmlException)
+            {
+                throw new ContentException(p, "image", e.Message);
+            }
+            return new Sprite(p, region ?? new Rect(0, 0, size.X, size.Y), pivot, pixelsPerUnit, size);
+        });
+    }
+
+    /// <summary>A picture given in a content file as a path, or as {"image", "pivot", "ppu", "rect"}.</summary>
+    internal Sprite? LoadSprite(JsonElement v, string file)
+    {
+        if (v.ValueKind == JsonValueKind.String) return LoadSprite(v.GetString()!);
+        if (v.ValueKind != JsonValueKind.Object) return null;
+        var image = v.TryGetProperty("image", out var im) ? im.GetString() ?? "" : throw new ContentException(file, "picture", "no \"image\"");
+        var pivot = v.TryGetProperty("pivot", out var pv) ? TemplateLoader.ReadVector(file, "picture", pv, 0) : new Vector3(0.5f, 0.5f, 0);
+        float ppu = v.TryGetProperty("ppu", out var pp) ? pp.GetSingle() : 200;
+        Rect? rect = null;
+        if (v.TryGetProperty("rect", out var r))
+        {
+            var a = r.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+            if (a.Length != 4) throw new ContentException(file, "picture", "\"rect\" is [x, y, width, height]");
+            rect = new Rect(a[0], a[1], a[2], a[3]);
+        }
+        return LoadSprite(image, new Vector2(pivot.X, pivot.Y), ppu, rect);
+    }
+
+    /// <summary>All pictures of a folder, in ordinal order of their file names.</summary>
+    public List<Sprite> LoadAllSprites(string folder)
+    {
+        var dir = FullPath(folder);
+        if (!Directory.Exists(dir)) return new List<Sprite>();
+        return Directory.GetFiles(dir)
+            .Where(f => ImageExtensions.Any(e => f.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+            .Select(Path.GetFileName)
+            .Order(StringComparer.Ordinal)
+            .Select(f => LoadSprite(folder.TrimEnd('/') + "/" + f))
+            .Where(s => s != null)
+            .Cast<Sprite>()
+            .ToList();
+    }
+
+    /// <summary>Names (without extension) of the files in a content folder, in ordinal order.</summary>
+    public List<string> List(string folder, string extension)
+    {
+        var dir = FullPath(folder);
+        if (!Directory.Exists(dir)) return new List<string>();
+        return Directory.GetFiles(dir, "*" + extension).Select(f => Path.GetFileName(f)[..^extension.Length]).Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>Forgets everything cached; objects still using a resource keep it.</summary>
+    public void UnloadUnused()
+    {
+        _cache.Clear();
+        Unloaded?.Invoke();
+    }
+
+    private T Cached<T>(string key, Func<T> load) where T : class
+    {
+        if (_cache.TryGetValue(key, out var v)) return (T)v;
+        var loaded = load();
+        _cache[key] = loaded;
+        return loaded;
+    }
+
+    private FontMetrics LoadFont()
+    {
+        // Small test fixtures carry no font of their own: fall back to the game's content folder.
+        var p = FullPath(FontPath);
+        if (!File.Exists(p)) p = Path.Combine(ContentLocator.Find(), FontPath);
+        if (File.Exists(p)) return new FontMetrics(File.ReadAllBytes(p));
+        throw new FileNotFoundException($"The game's font is missing: {p}");
+    }
+}

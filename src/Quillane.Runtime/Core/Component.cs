@@ -1,0 +1,53 @@
+namespace Quillane.Runtime;
+
+/// <summary>
+/// A piece of behaviour or data attached to a scene object. Built-in components (renderers,
+/// colliders, animators, audio sources, cameras) derive from this directly; game behaviour
+/// derives from <see cref="Behaviour"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    // Set by SceneObject.AddComponent before any lifecycle call.
+    public SceneObject Object { get; internal set; } = null!;
+    public Transform Transform => Object.Transform;
+    public World World => Object.World;
+    public string Name => Object.Name;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool LiveEnabled; // OnEnable has run and OnDisable has not
+    internal bool Destroyed;
+
+    /// <summary>The component's own enabled flag. Components without behaviour ignore it apart from rendering and hits.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (Object != null) Object.World.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Object != null && Object.ActiveInHierarchy && !Destroyed;
+
+    public bool IsDestroyed => Destroyed;
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    // Lifecycle hooks, called by the world in the order documented on Lifecycle.
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Copies this component's settings onto a fresh copy when its object is instantiated.</summary>
+    protected internal virtual void CopyTo(Component copy, ReferenceMap map) => ComponentCopier.CopyPublicState(this, copy, map);
+
+    public override string ToString() => $"{GetType().Name} on {Object?.Path ?? "<detached>"}";
+}

@@ -1,0 +1,25 @@
+namespace Quillane.Runtime;
+
+/// <summary>What a host decides about the world it runs: where content and data live, the screen, the devices.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The folder holding the game's content (templates, art, sounds, scripts, texts).</summary>
+    public string ContentRoot { get; set; } = ContentLocator.Find();
+    /// <summary>The persistent data folder (saves, options, preferences, log); see <see cref="DataFolder"/>.</summary>
+    public string? DataFolder { get; set; }
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
+    public IAudioBackend? Audio { get; set; }
+    public ISpeechBackend? Speech { get; set; }
+    public IHttpBackend? Http { get; set; }
+    /// <summary>Echo log lines to the console.</summary>
+    public bool LogToConsole { get; set; } = true;
+    /// <summary>Write the log file in the data folder.</summary>
+    public bool LogToFile { get; set; } = true;
+    /// <summary>Let exceptions thrown by components escape instead of logging them (for tests of the runtime itself).</summary>
+    public bool RethrowComponentErrors { get; set; }
+    public string Version { get; set; } = "0.1.0";
+    /// <summary>Overrides the language read from the environment ("English", "Russian", "German", ...).</summary>
+    public string? SystemLanguage { get; set; }
+}

@@ -1,0 +1,68 @@
+namespace Quillane.Runtime;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double Time);
+
+/// <summary>
+/// The game log: plain lines at three levels, kept in memory (tests read them), echoed to the
+/// console and appended to the log file in the data folder.
+/// </summary>
+public sealed class Logger : IDisposable
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly bool _console;
+    private StreamWriter? _file;
+    private const int MaxKept = 20000;
+
+    internal Logger(bool console, string? filePath)
+    {
+        _console = console;
+        if (filePath == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = filePath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log file {filePath} could not be opened: {e.Message}");
+        }
+    }
+
+    public string? FilePath { get; }
+    public IReadOnlyList<LogEntry> Entries => _entries;
+    public IEnumerable<LogEntry> Warnings => _entries.Where(e => e.Level == LogLevel.Warning);
+    public IEnumerable<LogEntry> Errors => _entries.Where(e => e.Level == LogLevel.Error);
+
+    /// <summary>Receives every line as it is written (hosts and tests can listen).</summary>
+    public event Action<LogEntry>? Written;
+
+    public double Time { get; internal set; }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, Time);
+        lock (_entries)
+        {
+            if (_entries.Count >= MaxKept) _entries.RemoveRange(0, MaxKept / 2);
+            _entries.Add(entry);
+        }
+        var line = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" } + message;
+        if (_console) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+        catch (IOException) { _file = null; }
+        Written?.Invoke(entry);
+    }
+
+    public bool Contains(string text) => _entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Clear() { lock (_entries) _entries.Clear(); }
+
+    public void Dispose() { _file?.Dispose(); _file = null; }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Quillane.Runtime;
+
+/// <summary>
+/// A picture: an image file (SVG or PNG) under content, a region of it in image pixels, a pivot
+/// (0..1 of the region, from its bottom-left) and a density in pixels per world unit.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string imagePath, Rect region, Vector2 pivot, float pixelsPerUnit, Vector2 imageSize)
+    {
+        ImagePath = imagePath;
+        Region = region;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit <= 0 ? 200 : pixelsPerUnit;
+        ImageSize = imageSize;
+    }
+
+    /// <summary>Path of the image relative to the content folder, with extension.</summary>
+    public string ImagePath { get; }
+    public Rect Region { get; }
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+    /// <summary>The image's full size in its own pixels (the SVG's user units).</summary>
+    public Vector2 ImageSize { get; }
+    public string Name => Path.GetFileNameWithoutExtension(ImagePath);
+    public bool IsVector => ImagePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+
+    /// <summary>The sprite's box in its object's local space.</summary>
+    public Rect LocalBounds => new(-Pivot.X * WorldSize.X, -Pivot.Y * WorldSize.Y, WorldSize.X, WorldSize.Y);
+
+    public override string ToString() => ImagePath;
+}

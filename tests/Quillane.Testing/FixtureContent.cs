@@ -1,0 +1,65 @@
+using Quillane.Runtime;
+
+namespace Quillane.Testing;
+
+/// <summary>
+/// A throw-away content folder for a test: files written from strings, removed on dispose.
+/// Fixtures need no font of their own (the game's font is found from the repository).
+/// </summary>
+public sealed class FixtureContent : IDisposable
+{
+    public FixtureContent()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "quillane-fixture-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        File.WriteAllText(Path.Combine(Root, "content.json"), "{}");
+    }
+
+    public string Root { get; }
+
+    public FixtureContent Add(string relPath, string text)
+    {
+        var full = Path.Combine(Root, relPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        return this;
+    }
+
+    public FixtureContent AddBytes(string relPath, byte[] bytes)
+    {
+        var full = Path.Combine(Root, relPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+        return this;
+    }
+
+    /// <summary>A plain SVG rectangle of the given size in pixels (200 pixels make one world unit).</summary>
+    public FixtureContent AddPicture(string relPath, int width = 200, int height = 200, string fill = "#88aacc") =>
+        Add(relPath, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\"><rect width=\"{width}\" height=\"{height}\" fill=\"{fill}\"/></svg>");
+
+    /// <summary>A headless game host on this content with a temporary data folder.</summary>
+    public HeadlessHost Host(Action<WorldOptions>? configure = null)
+    {
+        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false };
+        configure?.Invoke(o);
+        return new HeadlessHost(o);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The game's real content folder, for tests that play the actual game.</summary>
+public static class GameContent
+{
+    public static string Root => ContentLocator.Find();
+
+    public static HeadlessHost Host(Action<WorldOptions>? configure = null)
+    {
+        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false };
+        configure?.Invoke(o);
+        return new HeadlessHost(o);
+    }
+}
