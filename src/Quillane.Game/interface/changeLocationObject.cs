@@ -1,0 +1,9 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>An exit: USE on <see cref="newLocationName"/> is its rule.</summary>
+public class changeLocationObject : Behaviour
+{
+    public string newLocationName = "";
+}

@@ -1,0 +1,6 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>The object can be talked to: the action interface shows its talk button.</summary>
+public class isTalkObject : Behaviour { }

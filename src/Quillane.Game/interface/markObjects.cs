@@ -1,0 +1,6 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>On a highlight marker: removes it once highlighting ends.</summary>
+public class markObjects : Behaviour { }

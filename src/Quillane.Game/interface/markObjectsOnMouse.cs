@@ -1,0 +1,6 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>Hover marker of the diet puzzle's menu items.</summary>
+public class markObjectsOnMouse : Behaviour { }

@@ -1,0 +1,6 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>On scenes without an inventory: hides the bar whenever its object is enabled.</summary>
+public class removeInventoryAtInit : Behaviour { }
