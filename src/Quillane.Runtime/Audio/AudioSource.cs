@@ -32,12 +32,12 @@ public sealed class AudioSource : Component
     public void Pause() => World.Audio.Pause(this);
     public void UnPause() => World.Audio.Resume(this);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Playing) World.Audio.Stop(this);
     }

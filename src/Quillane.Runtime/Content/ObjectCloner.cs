@@ -30,7 +30,7 @@ internal static class ObjectCloner
             foreach (var (from, to) in pairs)
             {
                 to.Enabled = from.Enabled;
-                from.CopyTo(to, map);
+                from.RunCopyTo(to, map);
             }
             return copy;
         }

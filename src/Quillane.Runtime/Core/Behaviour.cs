@@ -13,11 +13,17 @@ public abstract class Behaviour : Component
     public Logger Log => World.Log;
     public Camera? MainCamera => World.MainCamera;
 
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnTriggerEnter(BoxCollider other) { }
-    protected internal virtual void OnTriggerStay(BoxCollider other) { }
-    protected internal virtual void OnTriggerExit(BoxCollider other) { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnTriggerEnter(BoxCollider other) { }
+    protected virtual void OnTriggerStay(BoxCollider other) { }
+    protected virtual void OnTriggerExit(BoxCollider other) { }
+
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunTriggerEnter(BoxCollider other) => OnTriggerEnter(other);
+    internal void RunTriggerStay(BoxCollider other) => OnTriggerStay(other);
+    internal void RunTriggerExit(BoxCollider other) => OnTriggerExit(other);
 
     /// <summary>Runs this component's parameterless operation <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => World.Scheduler.Add(this, methodName, delay, 0f);

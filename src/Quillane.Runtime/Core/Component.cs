@@ -39,15 +39,23 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
-    // Lifecycle hooks, called by the world in the order documented on Lifecycle.
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    // Lifecycle hooks, called by the world in the order documented on Lifecycle. Override them as
+    // "protected override".
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Copies this component's settings onto a fresh copy when its object is instantiated.</summary>
-    protected internal virtual void CopyTo(Component copy, ReferenceMap map) => ComponentCopier.CopyPublicState(this, copy, map);
+    protected virtual void CopyTo(Component copy, ReferenceMap map) => ComponentCopier.CopyPublicState(this, copy, map);
+
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunCopyTo(Component copy, ReferenceMap map) => CopyTo(copy, map);
 
     public override string ToString() => $"{GetType().Name} on {Object?.Path ?? "<detached>"}";
 }

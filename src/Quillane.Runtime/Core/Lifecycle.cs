@@ -47,13 +47,13 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Guard(c, "Awake", c.RunAwake);
             if (!c.Object.ActiveInHierarchy || c.Destroyed) return;
         }
         if (c.Enabled && !c.LiveEnabled)
         {
             c.LiveEnabled = true;
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, "OnEnable", c.RunOnEnable);
             (c as Animator)?.Activated();
         }
         if (!c.Started && !_startQueue.Contains(c)) _startQueue.Add(c);
@@ -64,7 +64,7 @@ internal sealed class Lifecycle
         if (!c.LiveEnabled) return;
         c.LiveEnabled = false;
         _world.Scheduler.DropFor(c);
-        Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, "OnDisable", c.RunOnDisable);
         (c as Animator)?.Deactivated();
     }
 
@@ -109,7 +109,7 @@ internal sealed class Lifecycle
             if (c.Started || c.Destroyed) continue;
             if (!c.IsActiveAndEnabled) { continue; }
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            Guard(c, "Start", c.RunStart);
         }
     }
 
@@ -159,7 +159,7 @@ internal sealed class Lifecycle
         Sleep(c);
         _world.Routines.StopAll(c);
         c.Destroyed = true;
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, "OnDestroy", c.RunOnDestroy);
         c.Object.DetachComponent(c);
         _startQueue.Remove(c);
     }

@@ -143,11 +143,11 @@ public sealed class World : IDisposable
         Scenes.ProcessPending();
         Lifecycle.RunStarts();
         if (Clock.DeltaTime > 0) Physics.Step();
-        ForEachBehaviour(static b => b.Update(), "Update");
+        ForEachBehaviour(static b => b.RunUpdate(), "Update");
         Scheduler.RunDue();
         Routines.ResumeFrame();
         AnimationSystem.Update(this, Clock.DeltaTime);
-        ForEachBehaviour(static b => b.LateUpdate(), "LateUpdate");
+        ForEachBehaviour(static b => b.RunLateUpdate(), "LateUpdate");
         Audio.Update(Clock.UnscaledDeltaTime);
         Speech.Poll();
         Routines.ResumeEndOfFrame();

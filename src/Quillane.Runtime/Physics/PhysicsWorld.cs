@@ -110,9 +110,9 @@ public sealed class PhysicsWorld
             var hook = kind switch { 0 => "OnTriggerEnter", 1 => "OnTriggerStay", _ => "OnTriggerExit" };
             _world.Lifecycle.Guard(b, hook, () =>
             {
-                if (kind == 0) b.OnTriggerEnter(other);
-                else if (kind == 1) b.OnTriggerStay(other);
-                else b.OnTriggerExit(other);
+                if (kind == 0) b.RunTriggerEnter(other);
+                else if (kind == 1) b.RunTriggerStay(other);
+                else b.RunTriggerExit(other);
             });
         }
     }
