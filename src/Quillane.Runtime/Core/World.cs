@@ -185,7 +185,7 @@ public sealed class World : IDisposable
         {
             var (o, at) = _timedDestroys[i];
             if (o.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
-            if (Clock.Time >= at) { o.Destroy(); _timedDestroys.RemoveAt(i); }
+            if (Clock.Time >= at - GameClock.Epsilon) { o.Destroy(); _timedDestroys.RemoveAt(i); }
         }
     }
 

@@ -8,6 +8,9 @@ public sealed class GameClock
 {
     private float _timeScale = 1f;
 
+    /// <summary>Slack for comparing due times, so that frame steps that add up to a delay reach it despite rounding.</summary>
+    internal const double Epsilon = 1e-6;
+
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
     /// <summary>Scaled seconds since the world started.</summary>

@@ -89,8 +89,8 @@ public sealed class RoutineRunner
     private bool Ready(Routine r) => r.Waiting switch
     {
         null => true,
-        WaitForSeconds => _world.Clock.Time >= r.ResumeAt,
-        WaitForSecondsRealtime => _world.Clock.UnscaledTime >= r.ResumeAt,
+        WaitForSeconds => _world.Clock.Time >= r.ResumeAt - GameClock.Epsilon,
+        WaitForSecondsRealtime => _world.Clock.UnscaledTime >= r.ResumeAt - GameClock.Epsilon,
         IWait w => !w.KeepWaiting,
         _ => true,
     };

@@ -70,7 +70,7 @@ public sealed class Scheduler
     {
         _entries.RemoveAll(e => e.Cancelled);
         if (_entries.Count == 0) return;
-        var now = _world.Clock.Time;
+        var now = _world.Clock.Time + GameClock.Epsilon;
         // Calls scheduled by a running call wait for the next frame even with a zero delay.
         var due = _entries.Where(e => e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Order).ToList();
         foreach (var e in due)

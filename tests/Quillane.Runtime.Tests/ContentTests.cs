@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quillane.Runtime;
+using Quillane.Testing;
+using Xunit;
+
+namespace Quillane.Runtime.Tests;
+
+public sealed class Wired : Behaviour
+{
+    public SceneObject? target;
+    public SpriteRenderer? targetRenderer;
+    public float speed;
+    public List<string> names = new();
+    public Color tint;
+}
+
+public class ContentTests
+{
+    private const string Lamp = """
+    {
+      // comments are fine in content files
+      "name": "lamp", "position": [1, 2, 0],
+      "sprite": {"sprite": {"image": "art/lamp.svg", "pivot": [0.5, 0]}, "sortingOrder": 3},
+      "collider": {"size": [0.5, 1], "offset": [0, 0.5]},
+      "components": [{"type": "Wired", "fields": {"target": "bulb", "targetRenderer": "bulb", "speed": 1.5, "names": ["a", "b"], "tint": "#ff8800"}}],
+      "children": [{"name": "bulb", "position": [0, 1, 0], "sprite": "art/lamp.svg"}, {"name": "pivot", "position": [0, -0.3, 0]}],
+    }
+    """;
+
+    [Fact]
+    public void A_template_builds_objects_renderers_references_and_copies_keep_their_own_references()
+    {
+        using var content = new FixtureContent().AddPicture("art/lamp.svg", 100, 300).Add("templates/lamp.json", Lamp);
+        using var host = content.Host();
+        var lamp = host.Instantiate("templates/lamp");
+        Assert.Equal("lamp(Clone)", lamp.Name);
+        var wired = lamp.GetComponent<Wired>()!;
+        var bulb = lamp.FindChild("bulb")!;
+        Assert.Same(bulb, wired.target);
+        Assert.Same(bulb.GetComponent<SpriteRenderer>(), wired.targetRenderer);
+        Assert.Equal(1.5f, wired.speed);
+        Assert.Equal(new[] { "a", "b" }, wired.names);
+        Assert.Equal(new Color(1, 0x88 / 255f, 0, 1), wired.tint);
+        var sr = lamp.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(3, sr.SortingOrder);
+        Assert.Equal(new Rect(0.75f, 2, 0.5f, 1.5f), sr.Bounds); // 100x300 px at 200 px a unit, pivot at the feet
+
+        var copy = host.World.Instantiate(lamp);
+        var copyWired = copy.GetComponent<Wired>()!;
+        Assert.Same(copy.FindChild("bulb"), copyWired.target);
+        Assert.NotSame(wired.names, copyWired.names);
+    }
+
+    [Theory]
+    [InlineData("""{"name": "a", "components": [{"type": "Wired", "fields": {"sped": 1}}]}""", "templates/bad.json: a: component 'Wired' has no field 'sped'")]
+    [InlineData("""{"name": "a", "children": [{"name": "b", "components": [{"type": "NoSuchThing"}]}]}""", "templates/bad.json: a/b: unknown component 'NoSuchThing'")]
+    [InlineData("""{"name": "a", "colider": {}}""", "templates/bad.json: a: unknown key 'colider'")]
+    [InlineData("""{"name": "a", "components": [{"type": "Wired", "fields": {"target": "nowhere"}}]}""", "templates/bad.json: a: field 'target': no object at path 'nowhere'")]
+    public void A_bad_template_names_the_file_and_the_object_path(string json, string message)
+    {
+        using var content = new FixtureContent().Add("templates/bad.json", json);
+        using var host = content.Host();
+        var e = Assert.Throws<ContentException>(() => host.Instantiate("templates/bad"));
+        Assert.Equal(message, e.Message);
+        Assert.Equal(0, host.World.ObjectCount); // nothing half-built is left behind
+    }
+
+    [Fact]
+    public void Scenes_replace_everything_not_kept_alive_and_load_in_the_background()
+    {
+        using var content = new FixtureContent()
+            .Add("scenes/one.json", """{"objects": [{"name": "keeper", "keepAlive": true}, {"name": "room1"}]}""")
+            .Add("scenes/two.json", """{"objects": [{"name": "room2"}]}""");
+        using var host = content.Host();
+        Assert.True(host.World.Scenes.LoadScene("one"));
+        var load = host.World.Scenes.LoadSceneAsync("two");
+        Assert.NotNull(host.Find("room1"));
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Null(host.Find("room1"));
+        Assert.NotNull(host.Find("room2"));
+        Assert.NotNull(host.Find("keeper"));
+        Assert.Equal("two", host.World.Scenes.ActiveSceneName);
+        Assert.False(host.World.Scenes.LoadScene("three"));
+        Assert.Contains(host.Log.Errors, e => e.Message.Contains("three"));
+    }
+
+    [Fact]
+    public void Sprites_of_a_folder_come_in_file_name_order()
+    {
+        using var content = new FixtureContent().AddPicture("hats/02_cap.svg").AddPicture("hats/00_none.svg").AddPicture("hats/01_helmet.png.svg");
+        using var host = content.Host();
+        Assert.Equal(new[] { "00_none", "01_helmet.png", "02_cap" }, host.World.Resources.LoadAllSprites("hats").Select(s => s.Name));
+    }
+
+    [Fact]
+    public void Text_is_measured_with_the_font_metrics()
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        var t = host.World.CreateObject("label").AddComponent<TextRenderer>();
+        t.FontSize = 0.2f;
+        t.Text = "Tamo";
+        var one = t.BlockSize;
+        t.Text = "TamoTamo\nx";
+        Assert.Equal(2 * one.X, t.BlockSize.X, 3);
+        Assert.True(t.BlockSize.Y > one.Y);
+        Assert.True(host.World.Resources.Font.HasGlyph('Ж') && host.World.Resources.Font.HasGlyph('ü'));
+    }
+}
