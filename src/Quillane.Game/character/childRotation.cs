@@ -1,0 +1,9 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>Keeps its object's world rotation when its parent turns or flips.</summary>
+public class childRotation : Behaviour
+{
+    public float rotation;
+}

@@ -1,0 +1,11 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>Turns its object by a fixed angle at a fixed rate (fans, beacons, dials).</summary>
+public class rotateMe : Behaviour
+{
+    public float time_counter;
+    public float time_rate;
+    public float rotateSpeed;
+}
