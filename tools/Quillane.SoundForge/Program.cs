@@ -1,0 +1,29 @@
+using System.Globalization;
+using Quillane.SoundForge.Rendering;
+using Quillane.SoundForge.Sources;
+
+// Renders the game's sounds and music from their text sources:
+//   dotnet run --project tools/Quillane.SoundForge -- audio-src content [--only id,id...]
+if (args.Length is not (2 or 4) || (args.Length == 4 && args[2] != "--only"))
+{
+    Console.Error.WriteLine("usage: Quillane.SoundForge <audio-src folder> <content folder> [--only id,id,...]");
+    return 2;
+}
+if (!Directory.Exists(args[0]))
+{
+    Console.Error.WriteLine($"{args[0]}: no such source folder");
+    return 2;
+}
+var only = args.Length == 4 ? args[3].Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal) : null;
+
+var log = new Diagnostics();
+var results = ContentBuilder.Build(args[0], args[1], only, log);
+foreach (var r in results)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{r.Path,-42} {r.Seconds,7:0.000} s  peak {r.PeakDb,6:0.0} dBFS  rms {r.RmsDb,6:0.0} dBFS{(r.Changed ? "  (written)" : "")}"));
+}
+foreach (var d in log.Items.OrderBy(d => d.File, StringComparer.Ordinal).ThenBy(d => d.Line))
+    Console.Error.WriteLine(d);
+Console.WriteLine($"{results.Count} files rendered, {results.Count(r => r.Changed)} changed, {log.Count} errors");
+return log.Count == 0 ? 0 : 1;

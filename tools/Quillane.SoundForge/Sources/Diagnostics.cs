@@ -1,0 +1,32 @@
+namespace Quillane.SoundForge.Sources;
+
+/// <summary>One problem found in a source file, pointing at the line so the author can fix it.</summary>
+internal sealed record Diagnostic(string File, int Line, string Message)
+{
+    public override string ToString() => $"{File}:{Line}: error: {Message}";
+}
+
+/// <summary>Collects problems while parsing; a bad line is reported and skipped, never thrown.</summary>
+internal sealed class Diagnostics
+{
+    private readonly List<Diagnostic> items = [];
+    private readonly Lock gate = new();
+
+    public IReadOnlyList<Diagnostic> Items
+    {
+        get { lock (gate) return items.ToList(); }
+    }
+
+    public int Count
+    {
+        get { lock (gate) return items.Count; }
+    }
+
+    public void Error(string file, int line, string message)
+    {
+        lock (gate) items.Add(new Diagnostic(file, line, message));
+    }
+}
+
+/// <summary>Thrown by parameter readers and caught at the line that is being parsed.</summary>
+internal sealed class SourceException(string message) : Exception(message);

@@ -1,0 +1,137 @@
+using Quillane.SoundForge.Sources;
+
+namespace Quillane.SoundForge.Synthesis;
+
+/// <summary>One sounding tone: a layer after its repeats, notes or syllables have been laid out.</summary>
+internal sealed record ToneEvent(ToneSpec Spec, double Start, double Gate, uint Seed)
+{
+    public double End => Start + Envelope.For(Spec, Gate).Length;
+}
+
+/// <summary>
+/// Renders tones into a mix buffer. The chain per sample is oscillator, ring modulation, filters,
+/// drive (like a small overdriven speaker after the band limit), then envelope and tremolo, so the
+/// filters and the drive always see a steady signal.
+/// </summary>
+internal static class ToneRenderer
+{
+    private const int RetuneInterval = 16;
+
+    public static void Render(ToneEvent tone, double[] buffer, int rate)
+    {
+        var spec = tone.Spec;
+        var envelope = Envelope.For(spec, tone.Gate);
+        var start = (int)Math.Round(tone.Start * rate);
+        var count = Math.Min((int)Math.Ceiling(envelope.Length * rate), buffer.Length - start);
+        var endFreq = spec.To ?? Pitch.Semitones(spec.Freq, spec.Bend);
+        var sweepTime = spec.SweepTime ?? tone.Gate;
+        var voice = new Voice(spec, rate, tone.Seed);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (double)i / rate;
+            var freq = endFreq == spec.Freq ? spec.Freq : spec.Freq * Math.Pow(endFreq / spec.Freq, Math.Min(t / sweepTime, 1));
+            var level = envelope.Level(t);
+            buffer[start + i] += voice.Next(i, t, freq, i) * level;
+        }
+    }
+
+    /// <summary>
+    /// Renders a drone that repeats exactly every <paramref name="loopSamples"/>: every frequency is
+    /// nudged to a whole number of cycles per loop and the noise is read modulo the loop, so once the
+    /// filters have settled the output is periodic.
+    /// </summary>
+    public static void RenderPeriodic(ToneSpec spec, uint seed, double[] buffer, int rate, int loopSamples)
+    {
+        var loopSeconds = (double)loopSamples / rate;
+        double Whole(double f) => Math.Max(1, Math.Round(f * loopSeconds)) / loopSeconds;
+        var periodic = spec with
+        {
+            Freq = Whole(spec.Freq),
+            Vib = spec.Vib > 0 ? Whole(spec.Vib) : 0,
+            Trem = spec.Trem > 0 ? Whole(spec.Trem) : 0,
+            Ring = spec.Ring is { } ring ? Whole(ring) : null,
+            FmRatio = spec.FmRatio > 0 ? Whole(spec.Freq * spec.FmRatio) / Whole(spec.Freq) : 0,
+            FmDecay = 0,
+        };
+        var voice = new Voice(periodic, rate, seed);
+        for (var i = 0; i < buffer.Length; i++)
+            buffer[i] += voice.Next(i, (double)(i % loopSamples) / rate, periodic.Freq, i % loopSamples);
+    }
+
+    /// <summary>The running state of one oscillator with its filters.</summary>
+    private sealed class Voice
+    {
+        private readonly ToneSpec spec;
+        private readonly int rate;
+        private readonly uint seed;
+        private readonly Biquad? lowpass;
+        private readonly Biquad? highpass;
+        private readonly double vibAmount;
+        private readonly double driveNorm;
+        private readonly double cutoffTime;
+        private double phase;
+        private double modPhase;
+
+        public Voice(ToneSpec spec, int rate, uint seed)
+        {
+            this.spec = spec;
+            this.rate = rate;
+            this.seed = seed;
+            vibAmount = spec.Vib > 0 ? Math.Pow(2, spec.VibDepth / 12) - 1 : 0;
+            driveNorm = spec.Drive > 0 ? Math.Tanh(spec.Drive) : 1;
+            cutoffTime = spec.LowpassTime ?? spec.Gate;
+            if (spec.Lowpass is { } cutoff)
+            {
+                lowpass = new Biquad(highPass: false, spec.Q, rate);
+                lowpass.Tune(cutoff);
+            }
+            if (spec.Highpass is { } hp)
+            {
+                highpass = new Biquad(highPass: true, 0.707, rate);
+                highpass.Tune(hp);
+            }
+        }
+
+        /// <param name="i">Samples since the tone began; drives the filter sweep.</param>
+        /// <param name="t">Seconds used for the modulators (wrapped for drones).</param>
+        /// <param name="noiseIndex">Index into the seeded noise (wrapped for drones).</param>
+        public double Next(int i, double t, double freq, long noiseIndex)
+        {
+            // Linear vibrato keeps the average pitch, so a drone's phase still closes each loop.
+            if (vibAmount > 0) freq *= 1 + vibAmount * Math.Sin(2 * Math.PI * spec.Vib * t);
+            var dt = freq / rate;
+            double x;
+            if (spec.Wave == Wave.Noise)
+            {
+                x = Noise.Bipolar(seed, noiseIndex);
+            }
+            else
+            {
+                var pm = 0.0;
+                if (spec.FmRatio > 0 && spec.FmIndex > 0)
+                {
+                    var index = spec.FmDecay > 0 ? spec.FmIndex * Math.Exp(-t / spec.FmDecay) : spec.FmIndex;
+                    pm = index / (2 * Math.PI) * Math.Sin(2 * Math.PI * modPhase);
+                    modPhase = Oscillator.Frac(modPhase + dt * spec.FmRatio);
+                }
+                x = Oscillator.Sample(spec.Wave, Oscillator.Frac(phase + pm), dt, spec.Duty);
+                phase = Oscillator.Frac(phase + dt);
+            }
+            if (spec.Ring is { } ring) x *= Math.Sin(2 * Math.PI * ring * t);
+            if (highpass is not null) x = highpass.Process(x);
+            if (lowpass is not null)
+            {
+                if (spec.LowpassTo is { } target && i % RetuneInterval == 0)
+                {
+                    var from = spec.Lowpass!.Value;
+                    lowpass.Tune(from * Math.Pow(target / from, Math.Min((double)i / rate / cutoffTime, 1)));
+                }
+                x = lowpass.Process(x);
+            }
+            if (spec.Drive > 0) x = Math.Tanh(spec.Drive * x) / driveNorm;
+            var amp = spec.Gain;
+            if (spec.Trem > 0) amp *= 1 - spec.TremDepth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * spec.Trem * t));
+            return x * amp;
+        }
+    }
+}
