@@ -22,8 +22,15 @@ public sealed class AudioSource : Component
     public float Pitch { get => _pitch; set { _pitch = value; World?.Audio.Changed(this); } }
     public bool Loop { get => _loop; set { _loop = value; World?.Audio.Changed(this); } }
 
-    /// <summary>Playback position in seconds.</summary>
-    public float Time { get; set; }
+    // Advanced by the audio system each frame; the public setter is a seek the backend hears about.
+    internal float Position;
+
+    /// <summary>Playback position in seconds; setting it while playing moves the sound there.</summary>
+    public float Time
+    {
+        get => Position;
+        set { Position = Math.Max(0f, value); if (Playing) World?.Audio.Moved(this); }
+    }
 
     public bool IsPlaying => Playing && !Paused;
 

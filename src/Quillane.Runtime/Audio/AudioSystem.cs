@@ -24,7 +24,7 @@ public sealed class AudioSystem
     {
         if (s.Destroyed) return;
         if (s.Playing) Backend.Stop(s);
-        s.Time = 0;
+        s.Position = 0;
         s.Playing = true;
         s.Paused = false;
         if (!_playing.Contains(s)) _playing.Add(s);
@@ -60,6 +60,11 @@ public sealed class AudioSystem
         if (s.Playing && s.Clip != null) Backend.Update(s);
     }
 
+    internal void Moved(AudioSource s)
+    {
+        if (s.Clip != null) Backend.Seek(s);
+    }
+
     internal void Update(float unscaledDelta)
     {
         for (int i = _playing.Count - 1; i >= 0; i--)
@@ -67,10 +72,10 @@ public sealed class AudioSystem
             var s = _playing[i];
             if (s.Destroyed) { _playing.RemoveAt(i); continue; }
             if (s.Paused) continue;
-            s.Time += unscaledDelta * Math.Abs(s.Pitch);
+            s.Position += unscaledDelta * Math.Abs(s.Pitch);
             float len = s.Clip?.Length ?? 0;
-            if (s.Time < len) continue;
-            if (s.Loop && len > 0) { s.Time %= len; continue; }
+            if (s.Position < len) continue;
+            if (s.Loop && len > 0) { s.Position %= len; continue; }
             // A source without a clip "plays" silently for one frame.
             s.Playing = false;
             _playing.RemoveAt(i);

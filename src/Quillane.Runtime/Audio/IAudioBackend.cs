@@ -9,6 +9,8 @@ public interface IAudioBackend
     void Resume(AudioSource source);
     /// <summary>Volume, pitch or loop changed while playing.</summary>
     void Update(AudioSource source);
+    /// <summary>The game moved a playing source to <see cref="AudioSource.Time"/>.</summary>
+    void Seek(AudioSource source) { }
     void Shutdown();
 }
 

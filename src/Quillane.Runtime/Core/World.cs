@@ -34,6 +34,8 @@ public sealed class World : IDisposable
     public Logger Log { get; }
     public ScreenInfo Screen { get; }
     public SortingLayers SortingLayers { get; } = new();
+    /// <summary>The pointer picture the desktop window shows.</summary>
+    public PointerCursor Cursor { get; } = new();
     public SpeechSystem Speech { get; }
     public HttpService Http { get; }
     internal Lifecycle Lifecycle { get; }

@@ -1,0 +1,45 @@
+using Quillane.Runtime;
+using Quillane.Testing;
+using Xunit;
+
+namespace Quillane.Runtime.Tests;
+
+public class AudioSeekTests
+{
+    private sealed class SeekCounter : IAudioBackend
+    {
+        public readonly List<float> Seeks = new();
+        public void Start(AudioSource source, AudioClip clip) { }
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void Update(AudioSource source) { }
+        public void Seek(AudioSource source) => Seeks.Add(source.Time);
+        public void Shutdown() { }
+    }
+
+    [Fact]
+    public void Only_the_games_own_moves_of_a_playing_source_reach_the_backend_as_seeks()
+    {
+        // Half a second of 8 kHz mono silence.
+        var pcm = new byte[8000];
+        using var ms = new MemoryStream();
+        using (var w = new BinaryWriter(ms))
+        {
+            w.Write("RIFF"u8); w.Write(36 + pcm.Length); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+            w.Write(8000); w.Write(16000); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(pcm.Length); w.Write(pcm);
+        }
+        using var content = new FixtureContent().AddBytes("sounds/blip.wav", ms.ToArray());
+        var backend = new SeekCounter();
+        using var host = content.Host(o => o.Audio = backend);
+        var source = host.World.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = host.World.Resources.LoadClip("sounds/blip");
+        source.Time = 0.1f; // not playing: only remembered
+        source.Play();
+        host.Step(5);
+        Assert.Empty(backend.Seeks);
+        Assert.True(source.Time > 0.05f);
+        source.Time = 0.3f;
+        Assert.Equal(new[] { 0.3f }, backend.Seeks);
+    }
+}
