@@ -25,5 +25,18 @@ foreach (var r in results)
 }
 foreach (var d in log.Items.OrderBy(d => d.File, StringComparer.Ordinal).ThenBy(d => d.Line))
     Console.Error.WriteLine(d);
+
+var rendered = results.Select(r => Path.GetFileNameWithoutExtension(r.Path)).ToHashSet(StringComparer.Ordinal);
+var unknown = only?.Where(id => !rendered.Contains(id)).Order(StringComparer.Ordinal).ToList() ?? [];
+foreach (var id in unknown)
+    Console.Error.WriteLine($"--only {id}: no source defines it");
+if (only is null)
+{
+    // Files left behind by a renamed or removed source would still ship with the game.
+    var made = results.Select(r => Path.Combine(args[1], r.Path)).ToHashSet(StringComparer.Ordinal);
+    foreach (var folder in new[] { "sounds", "music" }.Select(f => Path.Combine(args[1], f)).Where(Directory.Exists))
+        foreach (var wav in Directory.GetFiles(folder, "*.wav").Where(w => !made.Contains(w)).Order(StringComparer.Ordinal))
+            Console.Error.WriteLine($"{wav}: no source renders this file");
+}
 Console.WriteLine($"{results.Count} files rendered, {results.Count(r => r.Changed)} changed, {log.Count} errors");
-return log.Count == 0 ? 0 : 1;
+return log.Count == 0 && unknown.Count == 0 ? 0 : 1;

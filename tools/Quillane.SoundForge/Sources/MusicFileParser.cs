@@ -85,8 +85,8 @@ internal static class MusicFileParser
                 switch (line.Head)
                 {
                     case "tempo": music.Tempo = EffectFileParser.SingleNumber(line, 20, 300); break;
-                    case "beats": music.Beats = (int)EffectFileParser.SingleNumber(line, 1, 16); break;
-                    case "bars": music.Bars = (int)EffectFileParser.SingleNumber(line, 1, 256); barsGiven = true; break;
+                    case "beats": music.Beats = WholeNumber(line, 1, 16); break;
+                    case "bars": music.Bars = WholeNumber(line, 1, 256); barsGiven = true; break;
                     case "peak": music.Peak = EffectFileParser.SingleNumber(line, -60, 0); break;
                     case "echo": music.Echo = EffectFileParser.WithParams(line, EchoSpec.Parse); break;
                     case "reverb": music.Reverb = EffectFileParser.WithParams(line, ReverbSpec.Parse); break;
@@ -194,6 +194,12 @@ internal static class MusicFileParser
         if (tone.To is not null && !tone.FixedFreq)
             throw new SourceException("to= needs a fixed freq= in an instrument; use bend= to sweep from the note's pitch");
         return tone;
+    }
+
+    private static int WholeNumber(SourceLine line, int min, int max)
+    {
+        var value = EffectFileParser.SingleNumber(line, min, max);
+        return value == Math.Floor(value) ? (int)value : throw new SourceException($"{line.Head} takes a whole number");
     }
 
     private static string InstrumentName(SourceLine line) =>
