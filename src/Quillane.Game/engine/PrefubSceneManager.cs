@@ -1,0 +1,193 @@
+using System.Collections;
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>
+/// Holds the scene templates of the loaded season and shows one scene root at a time. A root is made
+/// from its template the first time its scene is shown; roots with <see cref="LoadSceneState"/> are
+/// kept hidden when left, the others are removed.
+/// </summary>
+public class PrefubSceneManager : Behaviour
+{
+    /// <summary>One scene of the loaded seasons: its template and, once made, its root.</summary>
+    public sealed class SceneGO
+    {
+        public SceneTemplate? prefub;
+        public SceneObject? instance;
+        public SceneObject? objRoot;
+    }
+
+    public delegate void LoadSceneFin();
+
+    /// <summary>Where season files live; season n is "S" + n + "_eps" in this folder.</summary>
+    public const string SeasonFolder = "templates/seasons/";
+    public const int SharedSeason = 6;
+
+    public static PrefubSceneManager? instance;
+    /// <summary>The root being left is to be removed (cleared by <see cref="LoadSceneState"/> when it hides).</summary>
+    public static bool destroyScene = true;
+
+    public int currentSeason;
+    public SceneTemplate? main_Menu;
+    public SceneObject? main_Menu_Inst;
+    public SceneObject? currentScene;
+    public SceneObject? objRoot;
+    public List<SceneTemplate> prefubScenesRawUni = new();
+    public Dictionary<string, SceneGO> prefubScenes = new();
+
+    // Templates are built under this inactive object so nothing in them wakes before it is shown.
+    private SceneObject? _workbench;
+
+    static PrefubSceneManager() => GameStatics.Register(() => destroyScene = true);
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Object.Destroy();
+            return;
+        }
+        instance = this;
+        if (Object.Parent == null) Object.KeepAlive = true;
+        prefubScenes = new Dictionary<string, SceneGO>();
+        if (prefubScenesRawUni.Count == 0) prefubScenesRawUni = LoadSeasonFile(SharedSeason);
+        LoadSeason(SharedSeason, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The shown root, unless it has been removed meanwhile (a season load removes every root).</summary>
+    public SceneObject? CurrentRoot => currentScene is { IsDestroyed: false } ? currentScene : null;
+
+    // ---- seasons ----
+
+    public void LoadSeason(int season, LoadSceneFin? deleg) => StartRoutine(LoadSeasonRoutine(season, deleg));
+
+    private IEnumerator LoadSeasonRoutine(int season, LoadSceneFin? deleg)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
+        UnloadSeasons();
+        currentSeason = season;
+        main_Menu_Inst?.SetActive(false);
+        var templates = season == SharedSeason ? new List<SceneTemplate>() : GetScenes(season);
+        templates.AddRange(GetScenes(SharedSeason));
+        foreach (var t in templates)
+            prefubScenes.TryAdd(t.Name, new SceneGO { prefub = t });
+        deleg?.Invoke();
+    }
+
+    public void UnloadSeasons()
+    {
+        foreach (var rec in prefubScenes.Values)
+            rec.instance?.Destroy();
+        prefubScenes = new Dictionary<string, SceneGO>();
+        World.Resources.UnloadUnused();
+    }
+
+    /// <summary>The scene templates of a season: 0 to 5 from their season files, 6 the shared ones, none for any other number.</summary>
+    public List<SceneTemplate> GetScenes(int season)
+    {
+        if (season == SharedSeason) return new List<SceneTemplate>(prefubScenesRawUni);
+        if (season < 0 || season > 5) return new List<SceneTemplate>();
+        return LoadSeasonFile(season);
+    }
+
+    /// <summary>The first season of 0 to 4 that holds the scene; 5 when none does.</summary>
+    public int GetSeasonByScene(string sceneName)
+    {
+        for (int s = 0; s <= 4; s++)
+            if (GetScenes(s).Any(t => t.Name == sceneName)) return s;
+        return 5;
+    }
+
+    // ---- showing scenes ----
+
+    public void Enable(string name)
+    {
+        Log.Info("###### Enable");
+    }
+
+    public void Disable(string name)
+    {
+        if (prefubScenes.TryGetValue(name, out var rec)) rec.instance?.SetActive(false);
+    }
+
+    public void LoadMainMenu()
+    {
+    }
+
+    // ---- season files ----
+
+    private List<SceneTemplate> LoadSeasonFile(int season)
+    {
+        var file = SeasonFolder + "S" + season + "_eps";
+        var result = new List<SceneTemplate>();
+        var season_ = BuildHidden(file);
+        if (season_ == null) return result;
+        var list = season_.GetComponent<EpisodeScenes>();
+        season_.Destroy();
+        if (list == null)
+        {
+            Log.Error($"content/{file}.json: the season file has no EpisodeScenes component");
+            return result;
+        }
+        foreach (var path in list.episodes)
+        {
+            try
+            {
+                var t = World.Resources.LoadTemplate(path);
+                if (t == null) Log.Error($"content/{file}.json: scene template '{path}' not found");
+                else result.Add(t);
+            }
+            catch (ContentException e) { Log.Error($"Scene template '{path}' of season {season} could not be read: {e.Message}"); }
+        }
+        return result;
+    }
+
+    /// <summary>Builds a template without waking it: the new root is inactive and unparented. Null (logged) when it cannot be built.</summary>
+    internal SceneObject? BuildHidden(string path)
+    {
+        try
+        {
+            var t = World.Resources.LoadTemplate(path);
+            if (t == null)
+            {
+                Log.Error($"content/{path}.json is missing");
+                return null;
+            }
+            return BuildHidden(t);
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"content/{path}.json could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    internal SceneObject? BuildHidden(SceneTemplate t)
+    {
+        if (_workbench == null || _workbench.IsDestroyed)
+        {
+            _workbench = World.CreateObject("scene_workbench", Object);
+            _workbench.SetActive(false);
+        }
+        try
+        {
+            var root = World.Instantiate(t, _workbench);
+            root.Name = t.Name;
+            root.SetActive(false);
+            root.SetParent(null, keepWorldPosition: false);
+            return root;
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"{t.Path} could not be built: {e.Message}");
+            return null;
+        }
+    }
+}

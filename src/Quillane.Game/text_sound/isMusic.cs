@@ -1,0 +1,81 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>
+/// Marks a playing music object and runs its fades: each fade is a chain of delayed steps on the
+/// object's sound source, so fades follow the game's time.
+/// </summary>
+public class isMusic : Behaviour
+{
+    /// <summary>Set on the main menu's own music object; music started by identifier is game music.</summary>
+    public bool isMainMenu;
+
+    private AudioSource? Source => GetComponent<AudioSource>();
+
+    // ---- fade out, then remove the object ----
+
+    public void enableFadeOut() => Invoke(nameof(fadeOut), 0.1f);
+
+    public void fadeOut()
+    {
+        if (Source is not { } s) return;
+        s.Volume -= 0.02f;
+        if (s.Volume <= 0.05f) Destroy(Object);
+        else Invoke(nameof(fadeOut), 0.1f);
+    }
+
+    // ---- quick fade out to a pause, around scene loads ----
+
+    public void enableLoadingFadeOut() => loadingFadeOut();
+
+    public void loadingFadeOut()
+    {
+        if (Source is not { } s) return;
+        s.Volume -= 0.05f;
+        if (s.Volume <= 0.05f) s.Pause();
+        else Invoke(nameof(loadingFadeOut), 0.05f);
+    }
+
+    // ---- the pause menu hand-over ----
+
+    public void enablePauseFadeOut() => Invoke(nameof(fadeOutPause), 0.1f);
+
+    public void fadeOutPause()
+    {
+        if (Source is not { } s) return;
+        s.Volume -= 0.15f;
+        if (s.Volume <= 0.1f) s.Pause();
+        else Invoke(nameof(fadeOutPause), 0.05f);
+    }
+
+    public void fadeInPause()
+    {
+        if (Source is not { } s) return;
+        s.Volume += 0.15f;
+        if (s.Volume >= 1f) s.Volume = 1f;
+        else Invoke(nameof(fadeInPause), 0.05f);
+    }
+
+    /// <summary>The pause menu opens: menu music comes up, game music fades to a pause.</summary>
+    public void fromGameToMenu()
+    {
+        CancelInvoke(nameof(fadeOutPause));
+        CancelInvoke(nameof(fadeInPause));
+        if (isMainMenu) fadeInPause();
+        else enablePauseFadeOut();
+    }
+
+    /// <summary>The pause menu closes: menu music fades to a pause, game music (not "_single") resumes and comes up.</summary>
+    public void fromMenuToGame()
+    {
+        CancelInvoke(nameof(fadeOutPause));
+        CancelInvoke(nameof(fadeInPause));
+        if (isMainMenu) enablePauseFadeOut();
+        else if (!Object.Name.Contains("_single"))
+        {
+            Source?.UnPause();
+            fadeInPause();
+        }
+    }
+}
