@@ -8,4 +8,10 @@ public class Pos : Behaviour
 {
     public Vector3 pos;
     public Vector3 localPos;
+
+    protected override void Update()
+    {
+        pos = Transform.Position;
+        localPos = Transform.LocalPosition;
+    }
 }

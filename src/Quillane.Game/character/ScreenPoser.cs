@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -5,4 +6,10 @@ namespace Quillane.Game;
 /// <summary>Places its object where the camera looks when it starts.</summary>
 public class ScreenPoser : Behaviour
 {
+    protected override void Start()
+    {
+        if (MainCamera is not { } cam) return;
+        var c = cam.Transform.Position;
+        Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
+    }
 }

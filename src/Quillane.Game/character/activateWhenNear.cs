@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -10,4 +11,37 @@ public class activateWhenNear : Behaviour
     public SceneObject? target;
     public string nearAction = "";
     public bool activated;
+
+    private const float StoppedInterval = 3f;
+    private const float CheckInterval = 0.2f;
+
+    protected override void Start() => checkNear();
+
+    /// <summary>One check; schedules the next.</summary>
+    public void checkNear()
+    {
+        var eng = engine.Instance;
+        var vars = eng?.globalQuestVariables;
+        if (vars != null && stopVariable >= 0 && stopVariable < vars.Length && vars[stopVariable] == 1)
+        {
+            Invoke(nameof(checkNear), StoppedInterval);
+            return;
+        }
+        if (target != null && character.Instance is { } figure)
+        {
+            var t = target.Transform.Position;
+            var c = figure.Transform.Position;
+            var d = Vector2.Distance(new Vector2(t.X, t.Y), new Vector2(c.X, c.Y));
+            if (d > distance)
+            {
+                if (activated) activated = false;
+            }
+            else if (!activated)
+            {
+                activated = true;
+                eng?.checkAction("USE", nearAction);
+            }
+        }
+        Invoke(nameof(checkNear), CheckInterval);
+    }
 }

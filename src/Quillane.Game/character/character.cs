@@ -38,6 +38,24 @@ public partial class character : Behaviour
     /// <summary>A detour must bring the figure at least this much nearer to its target.</summary>
     private const float MinimumDetourGain = 0.1f;
 
+    private const string DezaraMotor = "dezara_motor";
+    private const float FastSpeechPitch = 1.8f;
+    private const float FastSpeechSeconds = 7f;
+    private static readonly string[] TalkSoundObjects = { "tamo_talk", "tamo_talk_short" };
+    /// <summary>The hat pictures, in the order the hat terminal numbers them (file names sort as hat_01, hat_02, ...).</summary>
+    public const string HatFolder = "art/hats";
+    private const float HatHeight = 0.94f;
+
+    /// <summary>The boy's faces, by tag, in order of precedence.</summary>
+    private static readonly (string tag, string state)[] TamoFaces =
+    {
+        ("[[emo%tricky]]", "tamo_sarcasm"),
+        ("[[emo%laugh]]", "tamo_laugh"),
+        ("[[emo%angry]]", "tamo_angry"),
+        ("[[emo%sad]]", "tamo_sad"),
+        ("[[emo%wonder]]", "tamo_wonder"),
+    };
+
     private Animator? Anim => Object.GetComponent<Animator>();
 
     protected override void Awake() => Instance = this;
@@ -46,7 +64,8 @@ public partial class character : Behaviour
 
     protected override void Start()
     {
-        if (startScene && !SceneAlreadyInitialised())
+        var eng = engine.Instance;
+        if (startScene && !(eng != null && eng.sceneInited[eng.globalCurrentSceneNum]))
         {
             PlayState(startState);
             forbidToMove = true;
@@ -54,20 +73,22 @@ public partial class character : Behaviour
         currentScale = Transform.LocalScale;
         applyDepthScale();
         asp = (float)World.Screen.Width / World.Screen.Height;
-        if (HatWanted()) createHat();
-        if (engine_joystickVersion()) createJoystickObject();
+        if (eng != null && eng.globalQuestVariables.Length > 100
+            && eng.globalQuestVariables[engine.HATS_ENABLED] == 1 && eng.globalQuestVariables[engine.CURRENT_HAT] != 0)
+            createHat();
+        if (eng != null && eng.joystickVersion) createJoystickObject();
         removeHatTerminals();
     }
 
+    /// <summary>The movement step.</summary>
     protected override void Update()
     {
         if (!isMoving) return;
-        var p = Transform.Position;
-        var here = new Vector2(p.X, p.Y);
+        var here = Here();
         var step = realSpeed * Time.DeltaTime;
         var toTarget = movingTarget - here;
         var dist = toTarget.Length();
-        var next = dist <= step || dist == 0 ? movingTarget : here + toTarget / dist * step;
+        var next = dist <= step ? movingTarget : here + toTarget / dist * step;
         Transform.Position = new Vector3(next, 0f);
         applyDepthScale();
         checkCamera();
@@ -81,12 +102,24 @@ public partial class character : Behaviour
     /// <summary>Starts a walk to <paramref name="movementPoint"/>; the figure faces <paramref name="sceneObject"/> when it stops.</summary>
     public void setMovement(Vector2 movementPoint, Vector2 sceneObject, bool changeDirection)
     {
+        var ui = game_interface.Instance;
+        if (ui != null) ui.isCharMakingAction = false;
         standBeforeCommand = true;
         if (forbidToMove) return;
         var here = Here();
-        if (charBlocked && Vector2.Distance(here, movementPoint) > BlockedMoveDistance) return;
+        if (charBlocked && Vector2.Distance(here, movementPoint) > BlockedMoveDistance)
+        {
+            engine.Instance?.checkAction("USE", "too_long_distance");
+            return;
+        }
         movingTarget = movementPoint;
         sceneObjectTarget = sceneObject;
+        if (ui?.currentObject is { } current)
+        {
+            var c = current.Transform.Position;
+            sceneObjectTarget = new Vector2(c.X, c.Y);
+        }
+        if (!isMoving && IsDezara && engine.Instance is { isSoundOn: true } eng) eng.playSoundByID(DezaraMotor);
         isMoving = true;
         avoidingCollision = false;
         if (changeDirection)
@@ -94,7 +127,8 @@ public partial class character : Behaviour
             if (movementPoint.X > here.X) FaceRight();
             else if (movementPoint.X < here.X) FaceLeft();
         }
-        if (Vector2.Distance(here, movingTarget) > WalkAnimationDistance && !(Anim?.IsName("walks") ?? false))
+        // A detour or a new target keeps the cycle going rather than restarting it.
+        if (Vector2.Distance(here, movingTarget) > WalkAnimationDistance && !checkCurrentCharState("walks"))
             PlayState("walks");
         if (MainCamera?.Object.GetComponent<Animator>() is { } camAnim) camAnim.Enabled = false;
     }
@@ -108,10 +142,61 @@ public partial class character : Behaviour
             return;
         }
         isMoving = false;
+        if (IsDezara) engine.Instance?.stopSoundByID(DezaraMotor);
         var here = Here();
         if (here.X < sceneObjectTarget.X) FaceRight();
         else if (here.X > sceneObjectTarget.X) FaceLeft();
-        if (!scriptMoving) PlayState("stand");
+
+        var ui = game_interface.Instance;
+        var eng = engine.Instance;
+        if (scriptMoving)
+        {
+            scriptMoving = false;
+            PlayState("stand");
+            if (ui != null) ui.currentObject = null;
+            eng?.checkAction("AFTER", "AFTER");
+        }
+        if (ui?.currentObject is { } current && !string.IsNullOrEmpty(ui.currentAction) && eng != null)
+        {
+            if (current.GetComponent<scene_object>() is { } so) eng.checkAction(ui.currentAction, so.sceneObjectName);
+            else if (current.GetComponent<changeLocationObject>() is { } exit) eng.checkAction(ui.currentAction, exit.newLocationName);
+        }
+        // A use animation started on arrival keeps playing.
+        if (!scriptMoving && !(ui?.isCharMakingAction ?? false)) PlayState("stand");
+    }
+
+    protected override void OnTriggerEnter(BoxCollider other) => avoidObstacle(other);
+
+    protected override void OnTriggerStay(BoxCollider other) => avoidObstacle(other);
+
+    /// <summary>One detour at a time, by the obstacle's waypoint that brings the figure nearest to its target.</summary>
+    private void avoidObstacle(BoxCollider other)
+    {
+        if (!standBeforeCommand || !isMoving || avoidingCollision) return;
+        var obstacleObject = other.Object;
+        if (obstacleObject.GetComponent<obstacle>() == null || obstacleObject.ChildCount == 0) return;
+        var here = Here();
+        var d = Vector2.Distance(here, movingTarget);
+        SceneObject? chosen = null;
+        var nearest = float.MaxValue;
+        foreach (var waypoint in obstacleObject.Children)
+        {
+            var w = Flat(waypoint.Transform.Position);
+            if (Vector2.Distance(w, movingTarget) >= d) continue;
+            var toFigure = Vector2.Distance(w, here);
+            if (toFigure <= nearest)
+            {
+                nearest = toFigure;
+                chosen = waypoint;
+            }
+        }
+        chosen ??= obstacleObject.GetChild(0);
+        var point = Flat(chosen.Transform.Position);
+        var b = Vector2.Distance(point, movingTarget);
+        if (d <= b || d - b < MinimumDetourGain) return;
+        nextMovingTarget = movingTarget;
+        setMovement(point, sceneObjectTarget, false);
+        avoidingCollision = true;
     }
 
     /// <summary>Plays <paramref name="state"/> from its start; ignored while the figure stands up.</summary>
@@ -121,6 +206,7 @@ public partial class character : Behaviour
         PlayState(state);
     }
 
+    /// <summary>True when the figure's current animation state has this short name.</summary>
     public bool checkCurrentCharState(string state) => Anim?.IsName(state) ?? false;
 
     public void flip()
@@ -138,31 +224,106 @@ public partial class character : Behaviour
     /// <summary>Puts the camera on the figure within the room's bounds and moves the interface with it.</summary>
     public void checkCamera()
     {
+        if (engine.Instance is { changingScene: true } || !IsActiveAndEnabled) return;
+        var cam = MainCamera;
+        var background = Object.Parent?.GetComponent<SpriteRenderer>();
+        if (cam == null || background == null) return;
+        var bounds = background.Bounds;
+        var p = bounds.Center;
+        float w = bounds.Width, h = bounds.Height;
+        float s = cam.OrthographicSize, a = cam.Aspect;
+        var here = Here();
+
+        var camY = cam.Transform.Position.Y;
+        if (asp > 1.8f) camY = here.Y + (Object.GetComponent<SpriteRenderer>()?.Bounds.Height ?? 0f);
+        cam.Transform.Position = new Vector3(here.X, camY, -10f);
+
+        float left = p.X - w / 2, right = p.X + w / 2;
+        var leftScreen = cam.WorldToScreenPoint(new Vector3(left, p.Y, 0)).X;
+        var rightScreen = cam.WorldToScreenPoint(new Vector3(right, p.Y, 0)).X;
+        var camX = here.X;
+        if (leftScreen > 0) camX = left + s * a;
+        if (rightScreen <= cam.PixelWidth) camX = right - s * a;
+
+        if (asp > 2.0f) camY += cameraYoffset;
+        if (asp > 1.8f)
+        {
+            camY = MathF.Max(camY, p.Y + (2 * s - h) / 2);
+            camY = MathF.Min(camY, p.Y - (2 * s - h) / 2);
+        }
+        cam.Transform.Position = new Vector3(camX, camY, -10f);
+
+        if (game_interface.Instance?.inventoryObject?.Parent?.Parent is { } interfaceRoot)
+            interfaceRoot.Transform.Position = new Vector3(camX, camY, 0f);
     }
 
-    /// <summary>Shows the boy's emotion face for a phrase.</summary>
+    /// <summary>Shows the boy's emotion face for a phrase: the first tag found, in a fixed order of precedence.</summary>
     public void setTamoEmotion(string dialogContent)
     {
+        var face = Find("tamo_emotions");
+        if (face == null) return;
+        EmotionFaces.Show(face, EmotionFaces.Pick(dialogContent, TamoFaces, "tamo_emo_empty"), "tamo_emo_empty");
     }
 
+    /// <summary>The boy talks in a squeaky voice for seven seconds.</summary>
     public void setCharacterFastSpeech()
     {
+        SetTalkPitch(FastSpeechPitch);
+        Invoke(nameof(setCharacterNormalSpeech), FastSpeechSeconds);
     }
 
-    public void setCharacterNormalSpeech()
+    public void setCharacterNormalSpeech() => SetTalkPitch(1f);
+
+    private void SetTalkPitch(float pitch)
     {
+        foreach (var name in TalkSoundObjects)
+            if (Find(name) is { } sound)
+                foreach (var source in sound.GetComponents<AudioSource>()) source.Pitch = pitch;
     }
 
+    /// <summary>Puts on the hat chosen at the hat terminal.</summary>
     public void createHat()
     {
+        var eng = engine.Instance;
+        if (eng?.currentHat == null) return;
+        var number = eng.globalQuestVariables[engine.CURRENT_HAT];
+        var hats = World.Resources.LoadAllSprites(HatFolder);
+        if (number < 1 || number > hats.Count)
+        {
+            Log.Error($"{HatFolder}: no hat picture number {number} (found {hats.Count})");
+            return;
+        }
+        var hat = World.Instantiate(eng.currentHat, null, Vector3.Zero);
+        var figureRenderer = Object.GetComponent<SpriteRenderer>();
+        var hatRenderer = hat.GetComponent<SpriteRenderer>() ?? hat.AddComponent<SpriteRenderer>();
+        if (figureRenderer != null)
+        {
+            hatRenderer.SortingLayer = figureRenderer.SortingLayer;
+            hatRenderer.SortingOrder = figureRenderer.SortingOrder + 1;
+        }
+        hat.SetParent(Object, false);
+        hat.Transform.LocalPosition = new Vector3(0f, HatHeight, Transform.Position.Z);
+        hat.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        hat.Name = "currentHat";
+        hat.SetActive(true);
+        hatRenderer.Sprite = hats[number - 1];
+        currentHat = hat;
+        Anim?.Rebind();
     }
 
+    /// <summary>Phones, tablets and the add-on build have no hat terminal.</summary>
     public void removeHatTerminals()
     {
+        if (World.Application.IsMobile || (engine.Instance?.DLCversion ?? false))
+            Find("hat_select_terminal")?.Destroy();
     }
 
     public void createJoystickObject()
     {
+        if (joyObj != null) return;
+        var template = game_interface.Instance?.joystickObj;
+        if (template == null) return;
+        joyObj = World.Instantiate(template, PrefubSceneManager.instance?.currentScene);
     }
 
     /// <summary>Grows the figure by |y|/20 with depth, keeping its facing.</summary>
@@ -186,17 +347,11 @@ public partial class character : Behaviour
         Transform.LocalScale = s with { X = MathF.Abs(s.X) };
     }
 
-    private Vector2 Here()
-    {
-        var p = Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    private bool IsDezara => Object.Name == "char_dezara";
+
+    private Vector2 Here() => Flat(Transform.Position);
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     private void PlayState(string state) => Anim?.Play(state, 0, 0f);
-
-    private bool SceneAlreadyInitialised() => false;
-
-    private bool HatWanted() => false;
-
-    private bool engine_joystickVersion() => false;
 }

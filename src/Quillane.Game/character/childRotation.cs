@@ -6,4 +6,8 @@ namespace Quillane.Game;
 public class childRotation : Behaviour
 {
     public float rotation;
+
+    protected override void Awake() => rotation = Transform.Rotation;
+
+    protected override void LateUpdate() => Transform.Rotation = rotation;
 }

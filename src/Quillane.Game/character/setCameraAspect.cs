@@ -2,10 +2,15 @@ using Quillane.Runtime;
 
 namespace Quillane.Game;
 
-/// <summary>Widens the camera's view on squarer screens so tall rooms still fit.</summary>
+/// <summary>Shows more of the room on squarer screens so tall rooms still fit.</summary>
 public class setCameraAspect : Behaviour
 {
     protected override void OnEnable()
     {
+        var cam = MainCamera;
+        if (cam == null) return;
+        var aspect = (float)World.Screen.Width / World.Screen.Height;
+        if (aspect < 1.7f) cam.OrthographicSize = 2f;
+        if (aspect < 1.4f) cam.OrthographicSize = 2.4f;
     }
 }

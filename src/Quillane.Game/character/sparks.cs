@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -6,4 +8,25 @@ namespace Quillane.Game;
 public class sparks : Behaviour
 {
     public SceneTemplate? spark;
+
+    private const float FirstDelay = 2f;
+    private const float MinDelay = 0.1f;
+    private const float MaxDelay = 10f;
+
+    protected override void OnEnable() => StartRoutine(Throw());
+
+    private IEnumerator Throw()
+    {
+        yield return new WaitForSeconds(FirstDelay);
+        while (true)
+        {
+            if (spark != null)
+            {
+                var y = Random.Shared.NextSingle() * 2f - 1f;
+                var copy = World.Instantiate(spark, null, new Vector3(0f, y, 0f));
+                copy.SetParent(Object.Parent, true);
+            }
+            yield return new WaitForSeconds(MinDelay + Random.Shared.NextSingle() * (MaxDelay - MinDelay));
+        }
+    }
 }
