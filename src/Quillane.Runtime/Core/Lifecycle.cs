@@ -81,22 +81,31 @@ internal sealed class Lifecycle
         Propagate(o, parentActive);
     }
 
+    // The whole subtree's active flags change first, then the hooks run top-down, so a parent's
+    // OnEnable/OnDisable already sees its children as active or inactive.
     private void Propagate(SceneObject o, bool parentActive)
     {
-        bool now = parentActive && o.ActiveSelf && !o.Removed;
-        bool was = o.ActiveCache;
-        o.ActiveCache = now;
-        if (was != now)
+        var changed = new List<(SceneObject obj, bool now)>();
+        MarkActive(o, parentActive, changed);
+        foreach (var (obj, now) in changed)
         {
-            var comps = o.Components.ToArray();
+            if (obj.ActiveCache != now) continue; // a hook already switched it back and handled it
+            var comps = obj.Components.ToArray();
             if (now) foreach (var c in comps) Wake(c);
             else
             {
                 foreach (var c in comps) Sleep(c);
-                _world.Routines.StopAllOn(o);
+                _world.Routines.StopAllOn(obj);
             }
         }
-        foreach (var child in o.Children.ToArray()) Propagate(child, now);
+    }
+
+    private static void MarkActive(SceneObject o, bool parentActive, List<(SceneObject, bool)> changed)
+    {
+        bool now = parentActive && o.ActiveSelf && !o.Removed;
+        if (o.ActiveCache != now) changed.Add((o, now));
+        o.ActiveCache = now;
+        foreach (var child in o.Children) MarkActive(child, now, changed);
     }
 
     public void RunStarts()
