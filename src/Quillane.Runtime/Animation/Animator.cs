@@ -134,8 +134,10 @@ public sealed class Animator : Component
     {
         var clip = state.Clip;
         if (clip == null || clip.Events.Count == 0) return;
-        foreach (var ev in clip.Events.ToArray())
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var ev = events[i];
             bool hit = ev.Time > from && ev.Time <= to || includeFrom && ev.Time == from;
             if (!hit) continue;
             Dispatch(ev);
@@ -239,8 +241,15 @@ internal static class AnimationSystem
     {
         var list = world.Registry.OfType(typeof(Animator));
         if (list.Count == 0) return;
-        var snapshot = list.ToArray();
-        foreach (var c in snapshot)
-            if (c.IsActiveAndEnabled) ((Animator)c).Advance(dt);
+        // Events may add or remove animators: walk a pooled snapshot.
+        int n = list.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) snapshot[i] = list[i];
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (snapshot[i].IsActiveAndEnabled) ((Animator)snapshot[i]).Advance(dt);
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
     }
 }

@@ -12,6 +12,9 @@ public sealed class PhysicsWorld
     private HashSet<(BoxCollider, BoxCollider)> _contacts = new();
     private HashSet<(BoxCollider, BoxCollider)> _nextContacts = new();
     private readonly List<BoxCollider> _live = new();
+    private (Rect bounds, BoxCollider box)[] _items = Array.Empty<(Rect, BoxCollider)>();
+    private static readonly IComparer<(Rect bounds, BoxCollider box)> ByLeftEdge =
+        Comparer<(Rect bounds, BoxCollider box)>.Create((p, q) => p.bounds.XMin.CompareTo(q.bounds.XMin));
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -70,13 +73,15 @@ public sealed class PhysicsWorld
         if (anyTrigger && _live.Count > 1)
         {
             // Sweep along x: only boxes whose x ranges overlap are compared.
-            var items = new (Rect bounds, BoxCollider box)[_live.Count];
-            for (int i = 0; i < _live.Count; i++) items[i] = (_live[i].Bounds, _live[i]);
-            Array.Sort(items, (p, q) => p.bounds.XMin.CompareTo(q.bounds.XMin));
-            for (int i = 0; i < items.Length; i++)
+            int count = _live.Count;
+            if (_items.Length < count) _items = new (Rect, BoxCollider)[count * 2];
+            var items = _items;
+            for (int i = 0; i < count; i++) items[i] = (_live[i].Bounds, _live[i]);
+            Array.Sort(items, 0, count, ByLeftEdge);
+            for (int i = 0; i < count; i++)
             {
                 var (ba, a) = items[i];
-                for (int j = i + 1; j < items.Length && items[j].bounds.XMin <= ba.XMax; j++)
+                for (int j = i + 1; j < count && items[j].bounds.XMin <= ba.XMax; j++)
                 {
                     var (bb, b) = items[j];
                     if (!a.IsTrigger && !b.IsTrigger) continue;
@@ -104,16 +109,22 @@ public sealed class PhysicsWorld
     private void Deliver(BoxCollider self, BoxCollider other, int kind)
     {
         if (self.Destroyed) return;
-        foreach (var comp in self.Object.Components.ToArray())
+        var comps = self.Object.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (comp is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            var hook = kind switch { 0 => "OnTriggerEnter", 1 => "OnTriggerStay", _ => "OnTriggerExit" };
-            _world.Lifecycle.Guard(b, hook, () =>
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
             {
                 if (kind == 0) b.RunTriggerEnter(other);
                 else if (kind == 1) b.RunTriggerStay(other);
                 else b.RunTriggerExit(other);
-            });
+            }
+            catch (Exception e) when (!_world.Options.RethrowComponentErrors)
+            {
+                var hook = kind switch { 0 => "OnTriggerEnter", 1 => "OnTriggerStay", _ => "OnTriggerExit" };
+                _world.Log.Error($"{hook} of {b.GetType().Name} on {b.Object.Path} failed: {e}");
+            }
+            if (i >= comps.Count) break; // a component removed itself
         }
     }
 }
