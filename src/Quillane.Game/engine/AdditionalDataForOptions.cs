@@ -1,7 +1,35 @@
 namespace Quillane.Game;
 
-/// <summary>Key/value options stored as key~value~key~value text.</summary>
+/// <summary>Key/value options, stored as key~value~key~value text ("isSoundOn" is the key in use).</summary>
 public sealed class AdditionalDataForOptions
 {
     public Dictionary<string, string> additionalData = new();
+
+    /// <summary>Builds the set from its text form; a null or empty text gives an empty set.</summary>
+    public AdditionalDataForOptions(string? stringData = null)
+    {
+        if (string.IsNullOrEmpty(stringData)) return;
+        var parts = stringData.Split('~');
+        if (parts.Length % 2 != 0)
+            throw new FormatException("AdditionalDataForOptions construct exception: input KeyValue data %2 != 0");
+        for (int i = 0; i < parts.Length; i += 2)
+            if (!additionalData.TryAdd(parts[i], parts[i + 1]))
+                throw new FormatException("AdditionalDataForOptions construct exception: key " + parts[i] + " repeated");
+    }
+
+    public string GetAllDataString() => string.Join("~", additionalData.SelectMany(p => new[] { p.Key, p.Value }));
+
+    public void SetValue(string key, string value)
+    {
+        if (key.Contains('~')) throw new ArgumentException("AdditionalDataForOptions.SetValue exception: the key must not contain ~");
+        if (value.Contains('~')) throw new ArgumentException("AdditionalDataForOptions.SetValue exception: the value must not contain ~");
+        additionalData[key] = value;
+    }
+
+    public string GetValue(string key)
+    {
+        if (additionalData.TryGetValue(key, out var value)) return value;
+        engine.Instance?.Log.Warning("AdditionalDataForOptions.GetValue issue: " + key + " key not found");
+        return "";
+    }
 }

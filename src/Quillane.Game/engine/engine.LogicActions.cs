@@ -1,0 +1,212 @@
+using System.Numerics;
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+// The action interpreter: every item of an action list is tested against the keyword table,
+// in table order, by containment, and each keyword it contains is carried out.
+public partial class engine
+{
+    /// <summary>A keyword of the action vocabulary: its effect, and the check of its argument (null when well formed).</summary>
+    sealed record ActionKeyword(string keyword, Action<engine, string> run, Func<string, string?>? check = null);
+
+    /// <summary>The use animations during which input waits until the animation frees it.</summary>
+    static readonly HashSet<string> busyCharStates =
+    [
+        "char_use", "char_small_use_from_stool", "char_from_floor", "char_floor_up", "char_turn_and_work",
+        "char_sit", "char_sit_to_chair", "char_go_to_bed", "jr_use", "jr_sit_use", "jr_use_up", "jr_mirror",
+        "jr_bench", "jr_pet_cat",
+    ];
+
+    /// <summary>States after which the character still may not walk.</summary>
+    static readonly HashSet<string> stillForbiddenStates = ["char_sleep", "char_switch_alarm", "cliveland_throw_alarm"];
+
+    /// <summary>The keywords in the order they are tested. SPECIAL_TASKS is handled after the table.</summary>
+    static readonly ActionKeyword[] actionKeywords =
+    [
+        new("CHANGE_STATE", (e, a) => { var p = a.Split('='); e.change_object_state(p[0], p[1]); }, a => a.Contains('=') ? null : "expected object=state"),
+        new("REMOTE_STATE", (e, a) => e.remoteChangeObject(a), checkRemoteState),
+        new("CHAR_MOVE", (e, a) => e.charMove(a)),
+        new("REMOTE_CHAR_POS", (e, a) => e.remoteCharPosition(a), checkRemoteCharPos),
+        new("CHAR_STATE", (e, a) => e.charState(a)),
+        new("CHANGE_SCENE", (e, a) => e.startSceneChange(a, 0.5f, whiteFade: true)),
+        new("CHANGE_PREVIOUS_SCENE", (e, _) => e.startSceneChange(e.previousScene, 1f, whiteFade: false)),
+        new("TALK", (_, a) => setSubtitles.Instance?.character_say(a)),
+        new("SETAFTER", (e, a) => e.afterAction = a),
+        new("TAKE", (_, a) => game_interface.Instance?.addItemToInventory(a)),
+        new("DROP", (_, a) => game_interface.Instance?.removeItemFromInventory(a)),
+        new("WAIT", (e, a) => { readFloat(a, out var s); e.Invoke(nameof(waitForAction), s); }, a => readFloat(a, out _) ? null : "seconds expected, as a number with \".\""),
+        new("SETGLOBAL", (e, a) => e.setGlobal(a), checkSetGlobal),
+        new("SOUND_PLAY", (e, a) => { if (e.isSoundOn) e.playSoundByID(a); }),
+        new("SOUND_STOP", (e, a) => e.stopSoundByID(a)),
+        new("MUSIC_PLAY", (_, a) => soundManager.Instance?.playMusicByID(a)),
+        new("MUSIC_STOP", (_, a) => soundManager.Instance?.stopMusicById(a)),
+        new("PROGRESS", (e, a) => e.setProgress(a), a => checkIndex(a, 100)),
+        new("ACHIVEMENT", (e, a) => { readInt(a, out var n); e.giveAchivement(n); }, a => readInt(a, out _) ? null : "achievement number expected"),
+        new("TASK_SET", (_, a) => game_interface.Instance?.setNewTask(a)),
+        new("TASK_COMPLETE", (_, a) => game_interface.Instance?.finishTask(a)),
+        new("MOUSE_BLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = true; }),
+        new("MOUSE_UNBLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = false; }),
+        new("CHAR_BLOCK", (_, _) => { if (sceneCharacter() is { } c) c.charBlocked = true; }),
+        new("CHAR_UNBLOCK", (e, _) => e.charUnblock()),
+        new("CHAR_FLIPX", (_, _) => sceneCharacter()?.flip()),
+        new("CHAR_LEFTX", (_, _) => sceneCharacter()?.Left()),
+        new("CHAR_RIGHTX", (_, _) => sceneCharacter()?.Right()),
+        new("HIDE_INTERFACE", (_, _) => game_interface.Instance?.hideInventoryInterface()),
+        new("SHOW_INTERFACE", (_, _) => game_interface.Instance?.showInventoryInterface()),
+        new("AUTOSAVE", (e, _) => e.Invoke(nameof(autosave), 0.3f)),
+        new("FUNCTION", (e, a) => e.GetComponent<callFunctionFromScript>()?.callFunction(a)),
+    ];
+
+    /// <summary>Runs an action list: its ","-separated items in order, within this frame.</summary>
+    public void implementActions(string actionsString)
+    {
+        foreach (var item in actionsString.Split(',')) runActionItem(item);
+    }
+
+    /// <summary>Runs a list typed on the developer panel.</summary>
+    public void debugAction(string debugActionString)
+    {
+        var outer = ruleSource;
+        ruleSource = null;
+        try { implementActions(debugActionString); }
+        finally { ruleSource = outer; }
+    }
+
+    void runActionItem(string item)
+    {
+        Log.Info("Implement action:" + item);
+        bool known = false;
+        foreach (var k in actionKeywords)
+        {
+            if (!item.Contains(k.keyword)) continue;
+            known = true;
+            var argument = item.Replace(k.keyword + "(", "").Replace(")", "");
+            if (k.check?.Invoke(argument) is { } problem)
+            {
+                runtimeError(k.keyword + ": " + problem, item);
+                continue;
+            }
+            try { k.run(this, argument); }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A fault in whatever the item reaches must not stop the game or the rest of the list.
+                Log.Error("Action " + item + " failed" + (ruleSource != null ? " (" + ruleSource + ")" : "") + ": " + ex.Message);
+            }
+        }
+        if (item.Contains("SPECIAL_TASKS")) special_say_tasks();
+        else if (!known) Log.Warning("WARNING! action:" + item + " not recognized");
+    }
+
+    /// <summary>Reports a malformed script text met at run time. Rule rows were checked when parsed, so only other lists are reported here.</summary>
+    void runtimeError(string problem, string text)
+    {
+        if (ruleSource != null) return;
+        scriptError("(action list)", problem, text);
+    }
+
+    /// <summary>Reports a fault that depends on the scene (a missing object or character), with the rule's place.</summary>
+    void sceneError(string problem, string text) => scriptError(ruleSource ?? "(action list)", problem, text);
+
+    /// <summary>The character of the shown scene, or null when the scene has none.</summary>
+    static character? sceneCharacter() =>
+        character.Instance is { } c && !c.IsDestroyed && c.Object.ActiveInHierarchy ? c : null;
+
+    void charMove(string objectName)
+    {
+        var target = World.Find(objectName);
+        if (target == null) { sceneError("CHAR_MOVE: no active object \"" + objectName + "\" in the scene", objectName); return; }
+        var walker = sceneCharacter();
+        if (walker == null) { sceneError("CHAR_MOVE: the scene has no character", objectName); return; }
+        var ui = game_interface.Instance;
+        if (ui != null)
+        {
+            ui.currentAction = "";
+            ui.currentObject = target;
+        }
+        walker.scriptMoving = true;
+        var face = target.Transform.Position;
+        var goal = target.ChildCount > 0 ? target.GetChild(0).Transform.Position : face;
+        walker.setMovement(new Vector2(goal.X, goal.Y), new Vector2(face.X, face.Y), true);
+    }
+
+    void charState(string state)
+    {
+        var walker = sceneCharacter();
+        if (walker == null) { sceneError("CHAR_STATE: the scene has no character", state); return; }
+        if (busyCharStates.Contains(state) && game_interface.Instance is { } ui)
+        {
+            ui.isActionPerformed = true;
+            ui.isCharMakingAction = true;
+        }
+        walker.setCharacterState(state);
+        if (!stillForbiddenStates.Contains(state)) walker.forbidToMove = false;
+    }
+
+    void charUnblock()
+    {
+        if (sceneCharacter() is not { } walker) return;
+        walker.charBlocked = false;
+        if (globalQuestVariables.Length > 100) globalQuestVariables[CHAR_BLOCKED] = 0;
+    }
+
+    /// <summary>CHANGE_SCENE and CHANGE_PREVIOUS_SCENE: close the pop-up, start the fade, change after the delay.</summary>
+    void startSceneChange(string scene, float delay, bool whiteFade)
+    {
+        var ui = game_interface.Instance;
+        ui?.hideActionInterface("empty");
+        nextSceneToChange = scene;
+        if (ui?.blackIn is { } fade)
+        {
+            if (whiteFade && fade.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = new Color(1f, 1f, 1f, 0f);
+            fade.SetActive(true);
+        }
+        if (whiteFade) World.Cursor.Set(ui?.defaultCursor, Vector2.Zero);
+        if (ui != null) ui.isActionPerformed = true;
+        Invoke(nameof(changeSceneIngame), delay);
+    }
+
+    /// <summary>The delayed half of CHANGE_SCENE: changes to <see cref="nextSceneToChange"/>.</summary>
+    public void changeSceneIngame()
+    {
+        if (nextSceneToChange != null) changeScene(nextSceneToChange);
+    }
+
+    void setGlobal(string argument)
+    {
+        var parts = argument.Split('=');
+        int index = questVariableIndex(parts[0]);
+        readInt(parts[1], out var value);
+        if (index >= globalQuestVariables.Length)
+        {
+            sceneError("SETGLOBAL: quest variables are set only once a game has started", argument);
+            return;
+        }
+        globalQuestVariables[index] = value;
+    }
+
+    static string? checkSetGlobal(string argument)
+    {
+        var parts = argument.Split('=');
+        if (parts.Length < 2) return "expected NAME=value";
+        if (questVariableIndex(parts[0]) < 0) return "unknown quest variable \"" + parts[0] + "\"";
+        return readInt(parts[1], out _) ? null : "value \"" + parts[1] + "\" is not a whole number";
+    }
+
+    static string? checkIndex(string argument, int count) =>
+        !readInt(argument, out var n) ? "number expected" : n < 0 || n >= count ? "number must be 0 to " + (count - 1) : null;
+
+    static string? checkRemoteState(string argument)
+    {
+        var parts = argument.Split('%');
+        return parts.Length >= 2 && parts[1].Contains('=') ? null : "expected scene%object=state";
+    }
+
+    static string? checkRemoteCharPos(string argument)
+    {
+        var parts = argument.Split('%');
+        if (parts.Length < 2) return "expected scene%x;y";
+        var xy = parts[1].Split(';');
+        return xy.Length >= 2 && readFloat(xy[0], out _) && readFloat(xy[1], out _) ? null : "expected scene%x;y with numbers written with \".\"";
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+// Logic scripts: loading the slots, parsing an episode's scripts into rule rows, the quest
+// variable name lookup, and the error lines that point content authors at file and line.
+public partial class engine
+{
+    /// <summary>Folder of the logic scripts under content/; slot NN is the file slotNN_&lt;anything&gt;.txt.</summary>
+    public const string scriptFolder = "scripts";
+
+    /// <summary>Where each rule row came from ("scripts/slot03_shared.txt:12"), for error lines.</summary>
+    public string?[] logicSource = new string?[logicRows];
+
+    static readonly Dictionary<string, int> questVariableIndices = BuildQuestVariableIndices();
+
+    static Dictionary<string, int> BuildQuestVariableIndices()
+    {
+        var d = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 1; i < questVariableNames.Length; i++) d[questVariableNames[i]] = i;
+        return d;
+    }
+
+    /// <summary>The index of a named quest variable (case-sensitive), or -1 for a name not in the table.</summary>
+    public static int questVariableIndex(string name) =>
+        questVariableIndices.TryGetValue(name, out var i) ? i : -1;
+
+    /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last.</summary>
+    public static int[] episodeSlots(int epNum) => epNum switch
+    {
+        0 or 1 => [0, 3],
+        2 => [1, 2, 3],
+        3 => [5, 3],
+        4 => [6, 7, 8, 3],
+        5 => [9, 10, 3],
+        9 => [4, 3],
+        _ => [3],
+    };
+
+    /// <summary>Fills the slots not set in the scene file from content/scripts/slotNN_*.txt; a missing slot stays empty.</summary>
+    void loadLogicScripts()
+    {
+        while (logicScript.Count < logicSlots) logicScript.Add(null);
+        var files = World.Resources.List(scriptFolder, ".txt");
+        for (int slot = 0; slot < logicSlots; slot++)
+        {
+            if (logicScript[slot] != null) continue;
+            var prefix = "slot" + slot.ToString("00", CultureInfo.InvariantCulture) + "_";
+            var matches = files.Where(f => f.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+            if (matches.Count == 0) continue;
+            if (matches.Count > 1)
+                Log.Error("Logic scripts: slot " + slot + " has several files (" + string.Join(", ", matches) + "); using " + matches[0]);
+            logicScript[slot] = World.Resources.LoadText(scriptFolder + "/" + matches[0] + ".txt");
+        }
+    }
+
+    /// <summary>Empties all rule rows and parses the scripts of episode <paramref name="epNum"/> in slot order.</summary>
+    public void parseLogic(int epNum)
+    {
+        for (int r = 0; r < logicRows; r++)
+        {
+            for (int c = 0; c < 4; c++) logicConditions[r, c] = null;
+            logicSource[r] = null;
+        }
+        tmpLogicCounter = -1;
+        logic_conditions_counter = -1;
+        foreach (var slot in episodeSlots(epNum))
+            parseFile(slot < logicScript.Count ? logicScript[slot] : null);
+    }
+
+    /// <summary>Appends one script's lines to the rule rows, one row per line (comments and empty lines included).</summary>
+    public void parseFile(TextAsset? currentLogicScript)
+    {
+        if (currentLogicScript == null) return;
+        var file = currentLogicScript.Path;
+        var lines = currentLogicScript.Text.Split('\n');
+        int first = tmpLogicCounter + 1;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int row = first + i;
+            var line = lines[i];
+            if (row >= logicRows)
+            {
+                scriptError(file + ":" + (i + 1), "more than " + logicRows + " rule rows; this line and the rest of the file are not loaded", line);
+                break;
+            }
+            if (line.Length == 0 || line.Contains("//")) continue;
+            var where = file + ":" + (i + 1);
+            var parts = line.Split('|');
+            if (parts.Length < 2)
+            {
+                scriptError(where, "rule line without \"|\"", line);
+                continue;
+            }
+            var head = parts[0].Replace("CONDITIONS[", "").Replace("]", "");
+            var actions = parts[1].Replace("ACTIONS[", "").Replace("]", "");
+            var items = head.Split(',');
+            if (items.Length < 3)
+            {
+                scriptError(where, "a rule needs ACTION(...),OBJECT(...),OBJECT_STATES(...)", line);
+                continue;
+            }
+            logicConditions[row, 0] = items[0].Replace("ACTION(", "").Replace(")", "");
+            logicConditions[row, 1] = items[1].Replace("OBJECT(", "").Replace(")", "");
+            logicConditions[row, 2] = items[2].Replace("OBJECT_STATES(", "").Replace(")", "");
+            logicConditions[row, 3] = actions;
+            logicSource[row] = where;
+            validateRule(row);
+        }
+        tmpLogicCounter = Math.Min(tmpLogicCounter + lines.Length, logicRows - 1);
+        logic_conditions_counter = tmpLogicCounter;
+    }
+
+    /// <summary>Reports, once per parse, the faults of a rule row that would make its conditions or items fail when run.</summary>
+    void validateRule(int row)
+    {
+        var where = logicSource[row] ?? "";
+        var line = logicConditions[row, 0] + "," + logicConditions[row, 1] + "," + logicConditions[row, 2] + "|" + logicConditions[row, 3];
+        if (conditionsProblem(logicConditions[row, 2] ?? "") is { } problem) scriptError(where, problem, line);
+        foreach (var item in (logicConditions[row, 3] ?? "").Split(','))
+        {
+            var found = actionKeywords.Where(k => item.Contains(k.keyword)).ToList();
+            if (found.Count > 1)
+                Log.Warning("Script warning " + where + ": the item holds several keywords (" + string.Join(", ", found.Select(k => k.keyword)) + ") and all of them run: " + item);
+            foreach (var k in found)
+                if (k.check?.Invoke(item.Replace(k.keyword + "(", "").Replace(")", "")) is { } itemProblem)
+                    scriptError(where, k.keyword + ": " + itemProblem, item);
+        }
+    }
+
+    /// <summary>One error line for a fault in a script: where, what, and the offending text.</summary>
+    void scriptError(string where, string problem, string text) =>
+        Log.Error("Script error " + where + ": " + problem + ": " + text);
+
+    static bool readInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Decimals in scripts always use "." as the decimal point, whatever the device's language.</summary>
+    static bool readFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}
