@@ -1,0 +1,253 @@
+using Microsoft.Xna.Framework.Audio;
+using Quillane.Runtime;
+
+namespace Quillane.Desktop.Backend;
+
+/// <summary>
+/// Plays the game's audio sources on the sound device: WAV clips as sound effects, OGG clips
+/// streamed through NVorbis. Volume, pitch (a speed factor, as the game gives it), loop, pause and
+/// position follow the source. When no device can be opened the game runs silent after one warning.
+/// </summary>
+internal sealed class DesktopAudio : IAudioBackend
+{
+    private readonly Dictionary<string, WavClip> _wavs = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+    private World? _world;
+
+    /// <summary>No device: every call is a no-op.</summary>
+    public bool Silent { get; private set; }
+
+    /// <summary>Opens the device once the world (and its log) exists.</summary>
+    public void Attach(World world)
+    {
+        _world = world;
+        try
+        {
+            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Silent = true;
+            world.Log.Warning($"No sound device could be opened ({e.GetType().Name}: {e.Message}); the game runs without sound.");
+        }
+    }
+
+    public int VoiceCount => _voices.Count;
+
+    public void Start(AudioSource source, AudioClip clip)
+    {
+        if (Silent || _broken.Contains(clip.Path)) return;
+        Stop(source);
+        try
+        {
+            Voice voice = clip.IsOgg ? new OggVoice(clip.FullPath) : new WavVoice(WavFor(clip));
+            _voices[source] = voice;
+            voice.Apply(Volume(source), source.Pitch, source.Loop);
+            voice.Play(source.Time);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException
+                                   or NotSupportedException or InstancePlayLimitException or NoAudioHardwareException or IndexOutOfRangeException)
+        {
+            _broken.Add(clip.Path);
+            _voices.Remove(source);
+            _world?.Log.Warning($"{clip.Path}: sound could not be played: {e.Message}");
+        }
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.Remove(source, out var v)) v.Dispose();
+    }
+
+    public void Pause(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Pause(); }
+    public void Resume(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Resume(); }
+    public void Update(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Apply(Volume(source), source.Pitch, source.Loop); }
+    public void Seek(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Play(source.Time); }
+
+    /// <summary>Once a frame: follows the master volume, restarts loops, feeds streams and lets finished voices go.</summary>
+    public void Pump()
+    {
+        if (_voices.Count == 0) return;
+        List<AudioSource>? done = null;
+        foreach (var (source, voice) in _voices)
+        {
+            if (source.Destroyed || !source.Playing || voice.Finished) { (done ??= new()).Add(source); continue; }
+            voice.Apply(Volume(source), source.Pitch, source.Loop);
+            voice.Pump();
+        }
+        if (done != null) foreach (var s in done) Stop(s);
+    }
+
+    private float Volume(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume * (_world?.Audio.MasterVolume ?? 1f), 0f, 1f);
+
+    private WavClip WavFor(AudioClip clip)
+    {
+        if (_wavs.TryGetValue(clip.Path, out var w)) return w;
+        var data = WavData.Parse(File.ReadAllBytes(clip.FullPath));
+        w = new WavClip(data, new SoundEffect(data.Pcm16, data.SampleRate, Channels(data.Channels)));
+        _wavs[clip.Path] = w;
+        return w;
+    }
+
+    internal static AudioChannels Channels(int n) => n == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+
+    /// <summary>The device's pitch is in octaves (-1 to 1); the game's is a speed factor.</summary>
+    internal static float Octaves(float pitch) => pitch <= 0 ? -1f : Math.Clamp(MathF.Log2(pitch), -1f, 1f);
+
+    public void Shutdown()
+    {
+        foreach (var v in _voices.Values) v.Dispose();
+        _voices.Clear();
+        foreach (var w in _wavs.Values) w.Effect.Dispose();
+        _wavs.Clear();
+    }
+
+    internal sealed record WavClip(WavData Data, SoundEffect Effect);
+
+    private abstract class Voice : IDisposable
+    {
+        public abstract void Play(float from);
+        public abstract void Pause();
+        public abstract void Resume();
+        public abstract void Apply(float volume, float pitch, bool loop);
+        public virtual void Pump() { }
+        public abstract bool Finished { get; }
+        public abstract void Dispose();
+    }
+
+    /// <summary>A WAV clip. Starting part-way plays a sound effect made from the rest of the samples; a loop then goes on from the start.</summary>
+    private sealed class WavVoice : Voice
+    {
+        private readonly WavClip _clip;
+        private SoundEffect? _tail;
+        private SoundEffectInstance? _instance;
+        private float _volume = 1, _pitch = 1;
+        private bool _loop, _paused;
+
+        public WavVoice(WavClip clip) { _clip = clip; }
+
+        public override bool Finished => _instance == null || (_instance.State == SoundState.Stopped && !_paused && !(_loop && _tail != null));
+
+        public override void Play(float from)
+        {
+            Release();
+            int offset = _clip.Data.OffsetOf(from);
+            if (offset > 0 && offset < _clip.Data.Pcm16.Length)
+            {
+                _tail = new SoundEffect(_clip.Data.Pcm16, offset, _clip.Data.Pcm16.Length - offset, _clip.Data.SampleRate, Channels(_clip.Data.Channels), 0, 0);
+                _instance = _tail.CreateInstance();
+                _instance.IsLooped = false;
+            }
+            else
+            {
+                _instance = _clip.Effect.CreateInstance();
+                _instance.IsLooped = _loop;
+            }
+            ApplyToInstance();
+            _instance.Play();
+            if (_paused) _instance.Pause();
+        }
+
+        public override void Pump()
+        {
+            // The rest of a clip started part-way has ended: a loop carries on from the start.
+            if (_tail != null && _loop && _instance is { State: SoundState.Stopped } && !_paused) Play(0);
+        }
+
+        public override void Pause() { _paused = true; _instance?.Pause(); }
+        public override void Resume() { _paused = false; _instance?.Resume(); }
+
+        public override void Apply(float volume, float pitch, bool loop)
+        {
+            bool loopChanged = loop != _loop;
+            (_volume, _pitch, _loop) = (volume, pitch, loop);
+            if (loopChanged && _instance != null && _tail == null) _instance.IsLooped = loop;
+            ApplyToInstance();
+        }
+
+        private void ApplyToInstance()
+        {
+            if (_instance == null) return;
+            _instance.Volume = _volume;
+            _instance.Pitch = Octaves(_pitch);
+        }
+
+        private void Release()
+        {
+            _instance?.Dispose();
+            _instance = null;
+            _tail?.Dispose();
+            _tail = null;
+        }
+
+        public override void Dispose() => Release();
+    }
+
+    /// <summary>An OGG clip decoded a little ahead of the device, a tenth of a second per buffer.</summary>
+    private sealed class OggVoice : Voice
+    {
+        private readonly NVorbis.VorbisReader _reader;
+        private readonly DynamicSoundEffectInstance _instance;
+        private readonly float[] _floats;
+        private readonly byte[] _bytes;
+        private bool _loop, _ended, _paused;
+
+        public OggVoice(string path)
+        {
+            _reader = new NVorbis.VorbisReader(path);
+            if (_reader.Channels is < 1 or > 2) { _reader.Dispose(); throw new InvalidDataException("OGG is not mono or stereo"); }
+            _instance = new DynamicSoundEffectInstance(_reader.SampleRate, Channels(_reader.Channels));
+            _floats = new float[_reader.SampleRate / 10 * _reader.Channels];
+            _bytes = new byte[_floats.Length * 2];
+            _instance.BufferNeeded += (_, _) => Feed();
+        }
+
+        public override bool Finished => _ended && _instance.PendingBufferCount == 0;
+
+        public override void Play(float from)
+        {
+            _instance.Stop();
+            _reader.TimePosition = TimeSpan.FromSeconds(Math.Clamp(from, 0, _reader.TotalTime.TotalSeconds));
+            _ended = false;
+            for (int i = 0; i < 3 && !_ended; i++) Feed();
+            _instance.Play();
+            if (_paused) _instance.Pause();
+        }
+
+        private void Feed()
+        {
+            if (_ended) return;
+            int n = _reader.ReadSamples(_floats, 0, _floats.Length);
+            if (n < _floats.Length && _loop)
+            {
+                _reader.TimePosition = TimeSpan.Zero;
+                n += _reader.ReadSamples(_floats, n, _floats.Length - n);
+            }
+            if (n <= 0) { _ended = true; return; }
+            for (int i = 0; i < n; i++)
+            {
+                short v = (short)Math.Clamp(_floats[i] * 32767f, -32768f, 32767f);
+                _bytes[2 * i] = (byte)v;
+                _bytes[2 * i + 1] = (byte)(v >> 8);
+            }
+            _instance.SubmitBuffer(_bytes, 0, n * 2);
+        }
+
+        public override void Pause() { _paused = true; _instance.Pause(); }
+        public override void Resume() { _paused = false; _instance.Resume(); }
+
+        public override void Apply(float volume, float pitch, bool loop)
+        {
+            _instance.Volume = volume;
+            _instance.Pitch = Octaves(pitch);
+            _loop = loop;
+        }
+
+        public override void Dispose()
+        {
+            _instance.Dispose();
+            _reader.Dispose();
+        }
+    }
+}

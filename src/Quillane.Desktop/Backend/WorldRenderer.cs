@@ -1,0 +1,134 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Quillane.Runtime;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quillane.Desktop.Backend;
+
+/// <summary>
+/// Draws what the main camera sees: every visible sprite and text renderer, by sorting layer, then
+/// sorting order, then hierarchy order (depth first through the roots), in one sprite batch.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
+    private readonly List<DrawItem> _items = new();
+    private readonly Stack<SceneObject> _walk = new();
+
+    private readonly record struct DrawItem(Renderer Renderer, int Layer, int Order, int Sequence);
+
+    public WorldRenderer(GraphicsDevice device, World world)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = new TextureCache(device, world.Log, world.Resources.Root);
+        _text = new TextDrawer(File.ReadAllBytes(FontFile(world)));
+        world.Resources.Unloaded += _textures.Clear;
+    }
+
+    public TextureCache Textures => _textures;
+    public int LastDrawCount { get; private set; }
+
+    private static string FontFile(World world)
+    {
+        var p = world.Resources.FullPath("fonts/DejaVuSans.ttf");
+        return File.Exists(p) ? p : Path.Combine(ContentLocator.Find(), "fonts/DejaVuSans.ttf");
+    }
+
+    /// <summary>The window changed size: pictures are rasterised again for it.</summary>
+    public void Resized() => _textures.Clear();
+
+    public void Draw(World world, int width, int height)
+    {
+        var camera = world.MainCamera;
+        var bg = camera?.BackgroundColor ?? Quillane.Runtime.Color.Black;
+        _device.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
+        LastDrawCount = 0;
+        if (camera == null) return;
+        var map = new ScreenMapping(camera, height);
+        var view = camera.VisibleRect;
+        Collect(world, view);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var item in _items)
+        {
+            if (item.Renderer is SpriteRenderer sprite) DrawSprite(sprite, map);
+            else if (item.Renderer is TextRenderer text) _text.Draw(_batch, text, map);
+        }
+        _batch.End();
+        LastDrawCount = _items.Count;
+        _items.Clear();
+    }
+
+    private void Collect(World world, Rect view)
+    {
+        var layers = world.SortingLayers;
+        int seq = 0;
+        var roots = world.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--) _walk.Push(roots[i]);
+        while (_walk.Count > 0)
+        {
+            var o = _walk.Pop();
+            if (!o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not Renderer r || r is not (SpriteRenderer or TextRenderer) || !r.IsVisible) continue;
+                if (!r.Bounds.Overlaps(view)) continue;
+                _items.Add(new DrawItem(r, layers.Rank(r.SortingLayer), r.SortingOrder, seq++));
+            }
+            var children = o.Children;
+            for (int c = children.Count - 1; c >= 0; c--) _walk.Push(children[c]);
+        }
+        _items.Sort(static (a, b) =>
+        {
+            int d = a.Layer.CompareTo(b.Layer);
+            if (d != 0) return d;
+            d = a.Order.CompareTo(b.Order);
+            return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+
+    private void DrawSprite(SpriteRenderer r, in ScreenMapping map)
+    {
+        var sprite = r.Sprite!;
+        var m = r.Transform.LocalToWorld;
+        var (rotation, sx, sy) = ScreenMapping.Decompose(m);
+        bool flipX = r.FlipX, flipY = r.FlipY;
+        // A mirrored transform is a flip about the pivot along the object's y axis.
+        if (sy < 0) { sy = -sy; flipY = !flipY; }
+        if (sx < 1e-6f || sy < 1e-6f) return;
+
+        float windowScale = map.PixelsPerUnit / sprite.PixelsPerUnit;
+        var tex = _textures.Get(sprite, windowScale, sx, sy);
+        if (tex == null) return;
+
+        var region = sprite.Region;
+        var source = new XnaRectangle((int)MathF.Round(region.X * tex.ScaleX), (int)MathF.Round(region.Y * tex.ScaleY),
+            Math.Max(1, (int)MathF.Round(region.Width * tex.ScaleX)), Math.Max(1, (int)MathF.Round(region.Height * tex.ScaleY)));
+        source = XnaRectangle.Intersect(source, tex.Texture.Bounds);
+        if (source.Width <= 0 || source.Height <= 0) return;
+
+        // The pivot is measured from the region's bottom-left; texture rows run from the top.
+        float ox = sprite.Pivot.X * source.Width, oy = (1 - sprite.Pivot.Y) * source.Height;
+        var effects = SpriteEffects.None;
+        if (flipX) { effects |= SpriteEffects.FlipHorizontally; ox = source.Width - ox; }
+        if (flipY) { effects |= SpriteEffects.FlipVertically; oy = source.Height - oy; }
+
+        var at = map.ToScreen(new Vector2(m.M31, m.M32));
+        // Screen pixels per texture pixel along each axis.
+        var scale = new XnaVector2(windowScale * sx * region.Width / source.Width, windowScale * sy * region.Height / source.Height);
+        _batch.Draw(tex.Texture, new XnaVector2(at.X, at.Y), source, TextDrawer.Premultiplied(r.Color), rotation,
+            new XnaVector2(ox, oy), scale, effects, 0f);
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+        _text.Dispose();
+    }
+}

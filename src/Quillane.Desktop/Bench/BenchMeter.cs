@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillane.Runtime;
+
+namespace Quillane.Desktop.Bench;
+
+/// <summary>Counts frames and the process's CPU time over a measured stretch after a second of warm-up.</summary>
+internal sealed class BenchMeter
+{
+    private const double WarmUp = 1.0;
+    private readonly string _label;
+    private readonly double _seconds;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _measuring;
+    private int _frames;
+    private TimeSpan _cpuStart;
+    private double _wallStart;
+
+    public BenchMeter(string label, double seconds)
+    {
+        _label = label;
+        _seconds = seconds;
+    }
+
+    /// <summary>Counts one drawn frame; true once the measurement is done (and printed).</summary>
+    public bool Frame(Logger? log)
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        if (!_measuring)
+        {
+            if (now < WarmUp) return false;
+            _measuring = true;
+            _wallStart = now;
+            _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            return false;
+        }
+        _frames++;
+        double wall = now - _wallStart;
+        if (wall < _seconds) return false;
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"bench {_label}: {_frames} frames in {wall:0.00} s = {_frames / wall:0.0} fps, CPU {cpu / _frames:0.000} ms per frame, wall {wall * 1000 / _frames:0.000} ms per frame");
+        if (log != null) log.Info(line);
+        else Console.WriteLine(line);
+        return true;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Quillane.Desktop;
+
+/// <summary>What the player (or a developer, or CI) asked for on the command line.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir { get; set; }
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Frames to run before the screenshot (or before quitting when there is none).</summary>
+    public int? Frames { get; set; }
+    public string? Scene { get; set; }
+    public bool? FullScreen { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public string? PlaySound { get; set; }
+    public bool Bench { get; set; }
+    public bool BenchFloor { get; set; }
+    public float? BenchSeconds { get; set; }
+    public bool Uncapped { get; set; }
+    public bool Help { get; set; }
+
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>Frame after which the screenshot is taken, or the game quits; null runs until closed.</summary>
+    public int? StopAfterFrames => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+}
+
+/// <summary>One command-line option: its name, the name of its value (null for a switch), its help line and what it sets.</summary>
+public sealed record OptionSpec(string Name, string? Value, string Help, Action<DesktopOptions, string> Apply);
+
+/// <summary>Reads the command line. New options are one more row in <see cref="Specs"/>.</summary>
+public static class CommandLine
+{
+    public static readonly IReadOnlyList<OptionSpec> Specs = new List<OptionSpec>
+    {
+        new("--data-dir", "PATH", "folder for saves, options and the log (default $QUILLANE_DATA_DIR or ~/.local/share/quillane)", (o, v) => o.DataDir = v),
+        new("--scene", "NAME", "developer start: show this scene directly", (o, v) => o.Scene = v),
+        new("--windowed", null, "play in a window", (o, _) => o.FullScreen = false),
+        new("--fullscreen", null, "play full screen (F11 or Alt+Enter toggles)", (o, _) => o.FullScreen = true),
+        new("--size", "WxH", "window size in pixels (default 1280x720)", (o, v) => (o.Width, o.Height) = ParseSize(v)),
+        new("--screenshot", "PATH", $"write the window as PNG after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}) and quit", (o, v) => o.ScreenshotPath = v),
+        new("--frames", "N", "frames to run before the screenshot, or before quitting", (o, v) => o.Frames = ParseCount(v, "--frames")),
+        new("--play-sound", "ID", "developer: play sounds/ID (or music/ID) once at start", (o, v) => o.PlaySound = v),
+        new("--bench", null, "developer: draw the 300-object benchmark instead of the game", (o, _) => o.Bench = true),
+        new("--bench-floor", null, "developer: the same 300 sprites with one plain sprite batch (the framework's floor)", (o, _) => o.BenchFloor = true),
+        new("--bench-seconds", "S", "developer: measure frames per second and CPU per frame for S seconds, print them and quit", (o, v) => o.BenchSeconds = ParseSeconds(v)),
+        new("--uncapped", null, "developer: no vertical sync and no frame cap", (o, _) => o.Uncapped = true),
+        // Game options (walkthroughs, screenshot folders, ...) go here as more rows.
+        new("--help", null, "show this help", (o, _) => o.Help = true),
+    };
+
+    /// <summary>The options, or an error message naming the offending argument.</summary>
+    public static (DesktopOptions options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+            if (arg is "-h" or "-?") arg = "--help";
+            var spec = Specs.FirstOrDefault(s => s.Name == arg);
+            if (spec == null) return (o, $"unknown option '{args[i]}' (see --help)");
+            string value = "";
+            if (spec.Value != null)
+            {
+                if (inline != null) value = inline;
+                else if (i + 1 < args.Count) value = args[++i];
+                else return (o, $"{spec.Name} needs a value ({spec.Value})");
+                if (value.Length == 0) return (o, $"{spec.Name} needs a value ({spec.Value})");
+            }
+            else if (inline != null) return (o, $"{spec.Name} takes no value");
+            try { spec.Apply(o, value); }
+            catch (FormatException e) { return (o, e.Message); }
+        }
+        return (o, null);
+    }
+
+    public static string HelpText()
+    {
+        var lines = new List<string> { "Quillane: a point-and-click adventure.", "", "Usage: Quillane [options]", "" };
+        int width = Specs.Max(s => s.Name.Length + (s.Value == null ? 0 : s.Value.Length + 1));
+        foreach (var s in Specs)
+        {
+            var left = s.Value == null ? s.Name : s.Name + " " + s.Value;
+            lines.Add("  " + left.PadRight(width + 2) + s.Help);
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static int ParseCount(string v, string name) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n : throw new FormatException($"{name} needs a whole number above 0, not '{v}'");
+
+    private static float ParseSeconds(string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0
+            ? s : throw new FormatException($"--bench-seconds needs a number of seconds above 0, not '{v}'");
+
+    private static (int, int) ParseSize(string v)
+    {
+        var parts = v.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException($"--size needs WIDTHxHEIGHT in pixels (at least 64x64), not '{v}'");
+    }
+}

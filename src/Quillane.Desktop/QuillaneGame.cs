@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Quillane.Desktop.Backend;
+using Quillane.Desktop.Bench;
+using Quillane.Game;
+using Quillane.Runtime;
+
+namespace Quillane.Desktop;
+
+/// <summary>
+/// The game's window: runs the world's frame on the framework's loop and draws what the main camera
+/// sees. The window is resizable; the camera keeps its height in world units, so a wider window
+/// shows more of a scene. F11 and Alt+Enter toggle full screen.
+/// </summary>
+public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
+{
+    private readonly DesktopOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopAudio _audio = new();
+    private World? _world;
+    private WorldRenderer? _renderer;
+    private DesktopInput? _input;
+    private CursorPresenter? _cursor;
+    private BenchMeter? _meter;
+    private int _frames;
+    private int _targetFps;
+    private bool _toggleFullScreen;
+
+    public QuillaneGame(DesktopOptions options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            IsFullScreen = options.FullScreen ?? false,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !options.Uncapped,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = !options.Uncapped;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        Window.Title = "Quillane";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+    }
+
+    /// <summary>The running world, once the window is up.</summary>
+    public World? World => _world;
+
+    /// <summary>Set when the run ended with an exit code of its own (a failed screenshot, say).</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var bounds = Window.ClientBounds;
+        var worldOptions = new WorldOptions
+        {
+            DataFolder = _options.DataDir,
+            ScreenWidth = bounds.Width,
+            ScreenHeight = bounds.Height,
+            Audio = _audio,
+        };
+        _world = new World(worldOptions);
+        _world.Screen.FullScreen = _graphics.IsFullScreen;
+        _audio.Attach(_world);
+        _renderer = new WorldRenderer(GraphicsDevice, _world);
+        _input = new DesktopInput(this, _world);
+        _cursor = new CursorPresenter(this, _world);
+        Window.ClientSizeChanged += (_, _) => Resized();
+        Window.KeyDown += (_, e) =>
+        {
+            bool alt = Keyboard.GetState().IsKeyDown(Keys.LeftAlt) || Keyboard.GetState().IsKeyDown(Keys.RightAlt);
+            if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) _toggleFullScreen = true;
+        };
+        _world.Log.Info($"Quillane {_world.Application.Version}: window {bounds.Width}x{bounds.Height}, content {_world.Resources.Root}, data {_world.Data.Path}");
+
+        if (_options.Bench) BenchScene.Build(_world);
+        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
+        if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
+        if (_options.BenchSeconds is { } seconds) _meter = new BenchMeter(_options.Bench ? "runtime" : "game", seconds);
+    }
+
+    private void Resized()
+    {
+        if (_world == null) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (!_graphics.IsFullScreen && (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height))
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        if (_world.Screen.Width == b.Width && _world.Screen.Height == b.Height) return;
+        _world.Screen.Resize(b.Width, b.Height);
+        _renderer?.Resized();
+    }
+
+    private void ToggleFullScreen()
+    {
+        _toggleFullScreen = false;
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        if (!_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _options.Width;
+            _graphics.PreferredBackBufferHeight = _options.Height;
+        }
+        _graphics.ApplyChanges();
+        if (_world != null) _world.Screen.FullScreen = _graphics.IsFullScreen;
+        Resized();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var world = _world!;
+        if (_toggleFullScreen) ToggleFullScreen();
+        // A long stall (a drag of the window, a slow load) must not become one giant game step.
+        float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
+        _input!.Pump(world.Screen.Height);
+        world.Tick(dt);
+        _audio.Pump();
+        if (world.Application.TargetFrameRate != _targetFps && world.Application.TargetFrameRate > 0 && !_options.Uncapped)
+        {
+            _targetFps = world.Application.TargetFrameRate;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFps);
+        }
+        if (world.Application.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var world = _world!;
+        _frames++;
+        var b = GraphicsDevice.PresentationParameters;
+        bool capture = _options.ScreenshotPath != null && _frames == _options.StopAfterFrames;
+        if (capture) Capture(world, b.BackBufferWidth, b.BackBufferHeight);
+        else _renderer!.Draw(world, b.BackBufferWidth, b.BackBufferHeight);
+        _cursor!.Update();
+        base.Draw(gameTime);
+        if (_meter != null && _meter.Frame(world.Log)) Exit();
+        if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
+    }
+
+    /// <summary>Draws the frame into an off-screen target of the window's size, writes it as PNG and shows it.</summary>
+    private void Capture(World world, int width, int height)
+    {
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer!.Draw(world, width, height);
+        GraphicsDevice.SetRenderTarget(null);
+        var path = Path.GetFullPath(_options.ScreenshotPath!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var fs = File.Create(path)) target.SaveAsPng(fs, width, height);
+            world.Log.Info($"Screenshot {width}x{height} written to {path} after {_frames} frames ({_renderer.LastDrawCount} drawn)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            ExitCode = 1;
+        }
+        _renderer.Draw(world, width, height);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _cursor?.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _world?.Dispose();
+        base.Dispose(disposing);
+    }
+}
