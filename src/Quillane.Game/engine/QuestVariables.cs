@@ -500,4 +500,18 @@ public partial class engine
         nameof(S1E5_DEZARA_CAPTAIN),
         nameof(IS_JOYSTICK_VERSION),
     ];
+
+    // Built after the name table above: static fields of one file start in their written order.
+    static readonly Dictionary<string, int> questVariableIndices = BuildQuestVariableIndices();
+
+    static Dictionary<string, int> BuildQuestVariableIndices()
+    {
+        var d = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 1; i < questVariableNames.Length; i++) d[questVariableNames[i]] = i;
+        return d;
+    }
+
+    /// <summary>The index of a named quest variable (case-sensitive), or -1 for a name not in the table.</summary>
+    public static int questVariableIndex(string name) =>
+        questVariableIndices.TryGetValue(name, out var i) ? i : -1;
 }

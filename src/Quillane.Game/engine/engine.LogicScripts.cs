@@ -13,19 +13,6 @@ public partial class engine
     /// <summary>Where each rule row came from ("scripts/slot03_shared.txt:12"), for error lines.</summary>
     public string?[] logicSource = new string?[logicRows];
 
-    static readonly Dictionary<string, int> questVariableIndices = BuildQuestVariableIndices();
-
-    static Dictionary<string, int> BuildQuestVariableIndices()
-    {
-        var d = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 1; i < questVariableNames.Length; i++) d[questVariableNames[i]] = i;
-        return d;
-    }
-
-    /// <summary>The index of a named quest variable (case-sensitive), or -1 for a name not in the table.</summary>
-    public static int questVariableIndex(string name) =>
-        questVariableIndices.TryGetValue(name, out var i) ? i : -1;
-
     /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last.</summary>
     public static int[] episodeSlots(int epNum) => epNum switch
     {
@@ -120,11 +107,8 @@ public partial class engine
         if (conditionsProblem(logicConditions[row, 2] ?? "") is { } problem) scriptError(where, problem, line);
         foreach (var item in (logicConditions[row, 3] ?? "").Split(','))
         {
-            var found = actionKeywords.Where(k => item.Contains(k.keyword)).ToList();
-            if (found.Count > 1)
-                Log.Warning("Script warning " + where + ": the item holds several keywords (" + string.Join(", ", found.Select(k => k.keyword)) + ") and all of them run: " + item);
-            foreach (var k in found)
-                if (k.check?.Invoke(item.Replace(k.keyword + "(", "").Replace(")", "")) is { } itemProblem)
+            foreach (var k in actionKeywords)
+                if (item.Contains(k.keyword) && k.check?.Invoke(item.Replace(k.keyword + "(", "").Replace(")", "")) is { } itemProblem)
                     scriptError(where, k.keyword + ": " + itemProblem, item);
         }
     }
