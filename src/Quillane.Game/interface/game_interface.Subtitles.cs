@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -12,10 +13,22 @@ public partial class game_interface
     /// <summary>The language the text tables are filtered to: "EN", "RU", "DE".</summary>
     public string selectedLanguage = "EN";
 
-    /// <summary>Ends the subtitle on screen.</summary>
+    /// <summary>Ends the subtitle on screen; the story goes on with the waiting continuation, or a tip may follow.</summary>
     public void hideSubtitles()
     {
+        if (subtitles != null)
+        {
+            var p = subtitles.Transform.Position;
+            subtitles.Transform.Position = new Vector3(p.X, -100f, p.Z);
+        }
         textOnScreen = false;
+        if (setSubtitles.Instance != null) setSubtitles.Instance.currentTextOnScreen = "";
+        falseClickCheck = true;
+        Invoke(nameof(removeFalseClickCheck), 0.1f);
+        var eng = engine.Instance;
+        if (eng == null) return;
+        if (string.IsNullOrEmpty(eng.afterAction)) checkTips();
+        else eng.checkAction("AFTER", "AFTER");
     }
 
     /// <summary>Hands a click, tap or press during a subtitle to the dialogue player.</summary>
@@ -25,10 +38,29 @@ public partial class game_interface
     public void reloadLanguage(string language)
     {
         if (language != "current") selectedLanguage = language;
+        var texts = textBase.Instance;
+        if (texts == null) return;
+        texts.parseText();
+        var eng = engine.Instance;
+        if (eng != null && eng.globalQuestVariables.Length > engine.CURRENT_EPISODE && eng.globalQuestVariables[engine.CURRENT_EPISODE] != 0)
+            texts.parseAdditionalText(eng.globalQuestVariables[engine.CURRENT_EPISODE]);
+        foreach (var label in World.AllComponents<textIngame>())
+            if (label.assignText) label.assignTextNow();
+        foreach (var label in World.AllComponents<textIngameNew>()) label.assignTextNow();
+        foreach (var label in World.AllComponents<TextRenderer>())
+            if (label.Object.Name.Contains("coffee_achievement_", StringComparison.Ordinal))
+                label.Text = texts.getTextByID(label.Object.Name, 25).Replace("\\n", "\n");
     }
 
-    /// <summary>Takes the device's language when it is one of the game's.</summary>
+    /// <summary>Takes the device's language when it is one of the game's; any other keeps the language.</summary>
     public void setDefaultLanguage()
     {
+        selectedLanguage = World.Application.SystemLanguage switch
+        {
+            "Russian" => "RU",
+            "English" => "EN",
+            "German" => "DE",
+            _ => selectedLanguage,
+        };
     }
 }

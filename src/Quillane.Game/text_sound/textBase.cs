@@ -194,7 +194,7 @@ public class textBase : Behaviour
         if (returns) Log.Warning($"{path}: has carriage returns; store text tables with line-feed endings");
     }
 
-    private static string SelectedLanguage() => "EN";
+    private static string SelectedLanguage() => game_interface.Instance?.selectedLanguage ?? "EN";
 
-    private static bool ControllerVersion() => false;
+    private static bool ControllerVersion() => engine.Instance?.joystickVersion ?? false;
 }

@@ -7,7 +7,10 @@ public class textIngameNew : Behaviour
 {
     public string translateName = "";
 
-    protected override void Start()
+    protected override void Start() => assignTextNow();
+
+    /// <summary>Shows the entry now; a language change calls it again.</summary>
+    public void assignTextNow()
     {
         var label = Object.GetComponent<TextRenderer>();
         if (label == null) return;

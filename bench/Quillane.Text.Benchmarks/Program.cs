@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/Quillane.Text.Benchmarks -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Quillane.Text.Benchmarks.LookupBenchmark).Assembly).Run(args);
