@@ -14,9 +14,44 @@ public sealed class GameStartOptions
 /// <summary>The one entry point hosts call once their world exists.</summary>
 public static class GameBoot
 {
+    public const string EngineScene = "engine";
+    public const string SceneManagerTemplate = "templates/engine/scene_manager";
+
+    /// <summary>
+    /// Loads the engine scene and makes the scene manager. With a developer scene, the season holding
+    /// it is loaded and the scene shown as soon as the season is in (a few frames later).
+    /// </summary>
     public static void Start(World world, GameStartOptions options)
     {
-        // Filled in by the engine start-up: until then a developer scene is loaded plainly.
-        if (options.Scene != null) world.Scenes.LoadScene(options.Scene);
+        if (!world.Scenes.LoadScene(EngineScene)) return;
+        if (options.Language != null) game_interface.Instance?.reloadLanguage(options.Language);
+
+        var manager = PrefubSceneManager.instance ?? MakeSceneManager(world);
+        if (manager == null || options.Scene == null) return;
+
+        var scene = options.Scene;
+        int season = manager.GetSeasonByScene(scene);
+        world.Log.Info($"Developer start: scene {scene} from season {season}");
+        manager.LoadSeason(season, () => engine.Instance?.changeScene(scene));
+    }
+
+    static PrefubSceneManager? MakeSceneManager(World world)
+    {
+        try
+        {
+            var template = world.Resources.LoadTemplate(SceneManagerTemplate);
+            if (template == null)
+            {
+                world.Log.Error($"content/{SceneManagerTemplate}.json is missing: no scenes can be shown");
+                return null;
+            }
+            world.Instantiate(template);
+        }
+        catch (ContentException e)
+        {
+            world.Log.Error($"The scene manager could not be made: {e.Message}");
+            return null;
+        }
+        return PrefubSceneManager.instance;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -18,7 +19,41 @@ public class LoadSceneState : Behaviour
 
     protected override void OnEnable()
     {
+        var eng = engine.Instance;
+        var ui = game_interface.Instance;
         hideInventoryFix = hideInterface;
+
+        Object.DescendantsAndSelf().FirstOrDefault(o => o.Name == "ambient" && o.ActiveInHierarchy)?
+            .GetComponent<AudioSource>()?.Play();
+
+        var bar = ui?.inventoryObject;
+        if (ui != null && bar != null)
+        {
+            if (hideInterface) ui.hideInventoryInterface();
+            else if (eng != null && eng.globalQuestVariables.Length > 100
+                     && eng.globalQuestVariables[engine.SHOW_INTERFACE] == 1 && !bar.ActiveSelf)
+            {
+                ui.showInventoryInterface();
+                eng.ShowTipsButtonByOption();
+            }
+            if (bar.ActiveSelf && !hideInterface && bar.Parent?.Parent is { } frame && MainCamera is { } cam)
+            {
+                var c = cam.Transform.Position;
+                frame.Transform.Position = new Vector3(c.X, c.Y, 0f);
+            }
+        }
+
+        if (eng == null) return;
+        int slot = eng.globalCurrentSceneNum;
+        bool recorded = slot >= 0 && slot < eng.sceneInited.Length && eng.sceneInited[slot];
+        if (recorded)
+        {
+            eng.loadSceneState(eng.currentScene);
+            if (!string.IsNullOrEmpty(eng.afterAction)) Invoke(nameof(enableNextScriptAction), 0.15f);
+        }
+        if (!this_scene_first_init && !string.IsNullOrEmpty(eng.afterAction) && !recorded)
+            Invoke(nameof(enableNextScriptAction), 0.1f);
+        if (eng.playMusicAfterLoad) eng.startMusicAfterLoad();
     }
 
     protected override void OnDisable()
@@ -26,7 +61,6 @@ public class LoadSceneState : Behaviour
         PrefubSceneManager.destroyScene = false;
     }
 
-    public void enableNextScriptAction()
-    {
-    }
+    /// <summary>Runs the waiting continuation once the scene is in place.</summary>
+    public void enableNextScriptAction() => engine.Instance?.checkAction("AFTER", "AFTER");
 }

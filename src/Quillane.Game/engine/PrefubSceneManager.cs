@@ -107,9 +107,52 @@ public class PrefubSceneManager : Behaviour
 
     // ---- showing scenes ----
 
+    /// <summary>Hides (or removes) the shown root and shows the named scene, making its root when needed.</summary>
     public void Enable(string name)
     {
         Log.Info("###### Enable");
+        foreach (var holder in SlotCorrectionDestructor.slotList) holder.Destroy();
+        SlotCorrectionDestructor.slotList = new List<SceneObject>();
+
+        if (CurrentRoot is { } leaving)
+        {
+            leaving.SetActive(false); // its disable handlers decide whether it is kept
+            if (destroyScene)
+            {
+                leaving.Destroy();
+                foreach (var rec in prefubScenes.Values)
+                    if (rec.instance == leaving) rec.instance = null;
+            }
+        }
+
+        if (name == "main_menu")
+        {
+            LoadMainMenu();
+            game_interface.Instance?.hideInventoryInterface();
+            return;
+        }
+
+        if (!prefubScenes.TryGetValue(name, out var record) || record.prefub == null)
+        {
+            Log.Error("Enable season prefub " + name + " failed");
+            return;
+        }
+        if (record.instance == null || record.instance.IsDestroyed || destroyScene)
+        {
+            var root = BuildHidden(record.prefub);
+            if (root == null)
+            {
+                Log.Error("Enable season prefub " + name + " failed");
+                return;
+            }
+            root.KeepAlive = true; // the manager decides when a scene root goes, not engine scene loads
+            root.AddComponent<PrefubFlag>();
+            record.instance = root;
+        }
+        currentScene = record.instance;
+        currentScene.SetActive(true);
+        destroyScene = true;
+        objRoot = currentScene.DescendantsAndSelf().FirstOrDefault(o => o != currentScene && o.Name == "objects");
     }
 
     public void Disable(string name)
@@ -117,8 +160,22 @@ public class PrefubSceneManager : Behaviour
         if (prefubScenes.TryGetValue(name, out var rec)) rec.instance?.SetActive(false);
     }
 
+    /// <summary>Hides every scene root and shows the main menu, made once from its template.</summary>
     public void LoadMainMenu()
     {
+        foreach (var rec in prefubScenes.Values) rec.instance?.SetActive(false);
+        if (main_Menu_Inst == null || main_Menu_Inst.IsDestroyed)
+        {
+            if (main_Menu == null)
+            {
+                Log.Error("The scene manager has no main menu template");
+                return;
+            }
+            main_Menu_Inst = BuildHidden(main_Menu);
+            if (main_Menu_Inst == null) return;
+            main_Menu_Inst.KeepAlive = true;
+        }
+        main_Menu_Inst.SetActive(true);
     }
 
     // ---- season files ----

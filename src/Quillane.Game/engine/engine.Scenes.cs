@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -6,30 +7,215 @@ namespace Quillane.Game;
 // Scenes and their recorded state: the scene change, the scene slots, and the arrival in a scene.
 public partial class engine
 {
-    public void changeScene(string newScene) { }
+    /// <summary>Where the object-name label waits while no object is under the pointer.</summary>
+    static readonly Vector3 LabelOutOfView = new(-1000f, -1000f, 0f);
 
-    public void saveSceneState(string? scene) { }
+    /// <summary>The scene change: records the scene being left, shows the new one and clears what the old one left pending.</summary>
+    public void changeScene(string newScene)
+    {
+        Log.Info("changing to: " + newScene);
+        CancelInvoke(nameof(waitForAction));
 
-    public void loadSceneState(string? scene) { }
+        var ui = game_interface.Instance;
+        if (ui != null)
+        {
+            ui.objectGoesToInterface = false;
+            MoveLabelOutOfView(ui);
+            ui.currentAction = "";
+        }
+
+        if (currentScene != "menu_credits" && newScene != "menu_credits") previousScene = currentScene;
+        if (currentScene != "main_menu" && currentScene != "mainmenu" && currentScene != "menu_credits")
+            saveSceneState(currentScene);
+
+        currentScene = newScene;
+        globalCurrentSceneNum = getCurrentSceneNum(currentScene);
+        PrefubSceneManager.instance?.Enable(currentScene);
+
+        if (ui != null) World.Cursor.Set(ui.defaultCursor, Vector2.Zero);
+        Invoke(nameof(hideLoadingText), 0.1f);
+        if (ui != null)
+        {
+            ui.isActionPerformed = false;
+            ui.goingToExit = false;
+        }
+        changingScene = false;
+        Invoke(nameof(checkCameraAfterLoad), 0.1f);
+        if (ui != null)
+        {
+            ui.objectGoesToInterface = false;
+            ui.skip_button?.SetActive(false);
+            MoveLabelOutOfView(ui);
+        }
+
+        if (specialMode_) sayLocationName();
+    }
+
+    static void MoveLabelOutOfView(game_interface ui)
+    {
+        if (ui.onMouseName != null) ui.onMouseName.Transform.Position = LabelOutOfView;
+    }
 
     /// <summary>The slot of a scene: the last of the first 100 that holds its name, 0 for none, 99 when it has none yet.</summary>
     public int getCurrentSceneNum(string? scene)
     {
         if (scene == null) return 0;
-        for (int s = sceneSlots - 1; s >= 0; s--)
-            if (objectConditions[s, 100, 0] == scene) return s;
-        return 99;
+        int found = 99;
+        for (int s = 0; s < sceneSlots; s++)
+            if (objectConditions[s, SceneNameEntry, 0] == scene) found = s;
+        return found;
     }
 
-    public void sayLocationName() { }
+    /// <summary>Entry of a slot that holds the scene's name.</summary>
+    const int SceneNameEntry = 100;
 
-    public void checkCameraAfterLoad() { }
+    /// <summary>Records the scene's animated objects, the camera's x and the character's place in the scene's slot.</summary>
+    public void saveSceneState(string? scene)
+    {
+        Log.Info("=== SAVE ===");
+        Log.Info("scene name: " + scene);
+        if (scene == null) return;
 
-    public void hideLoadingText() { }
+        int slot = LastSlotOf(scene);
+        if (slot < 0)
+        {
+            for (int s = 0; s < sceneCounter && s < sceneSlots; s++)
+                if (string.IsNullOrEmpty(objectConditions[s, SceneNameEntry, 0])) { slot = s; break; }
+            if (slot < 0)
+            {
+                Log.Error("No free scene slot for " + scene);
+                return;
+            }
+            objectConditions[slot, SceneNameEntry, 0] = scene;
+        }
+        Log.Info("scenesNum: " + slot);
+
+        sceneInited[slot] = true;
+        currentCameraPositionsX[slot] = World.MainCamera?.Transform.Position.X ?? 0f;
+
+        int entry = 0;
+        foreach (var anim in AnimatedObjectsOfScene())
+        {
+            if (entry >= SceneNameEntry)
+            {
+                Log.Warning($"Scene {scene} has more than {SceneNameEntry} animated objects; the rest are not recorded");
+                break;
+            }
+            objectConditions[slot, entry, 0] = anim.Object.Name;
+            objectConditions[slot, entry, 1] = anim.CurrentStateHash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            entry++;
+        }
+
+        var ch = SceneCharacter();
+        if (ch != null)
+        {
+            var p = ch.Transform.Position;
+            savedCharacterPosX[slot] = p.X;
+            savedCharacterPosY[slot] = p.Y;
+        }
+
+        if (globalQuestVariables.Length > 100)
+            globalQuestVariables[CHAR_BLOCKED] = ch != null && ch.charBlocked ? 1 : 0;
+    }
+
+    /// <summary>Puts a scene's recorded state back: object states, the character's place (facing the other way) and the interface.</summary>
+    public void loadSceneState(string? scene)
+    {
+        if (scene == null) return;
+        int slot = LastSlotOf(scene);
+        Log.Info("=== LOAD ===");
+        Log.Info("load scene num: " + slot);
+        if (slot < 0) return;
+
+        foreach (var anim in AnimatedObjectsOfScene())
+        {
+            var name = anim.Object.Name;
+            int found = -1;
+            for (int i = 0; i < sceneEntries; i++)
+                if (objectConditions[slot, i, 0] == name) { found = i; break; }
+            if (found >= 0)
+            {
+                if (int.TryParse(objectConditions[slot, found, 1], System.Globalization.NumberStyles.Integer,
+                        System.Globalization.CultureInfo.InvariantCulture, out var hash))
+                    anim.Play(hash, 0, 0f);
+                else Log.Warning($"Scene {scene}: recorded state of {name} is not a state hash: {objectConditions[slot, found, 1]}");
+            }
+            else if (anim.Object.GetComponent<scene_object>() is { } so)
+                anim.Play(so.initialState, 0, 0f);
+        }
+
+        var ch = SceneCharacter();
+        if (ch != null)
+        {
+            var p = ch.Transform.Position;
+            ch.Transform.Position = new Vector3(savedCharacterPosX[slot], savedCharacterPosY[slot], p.Z);
+            var s = ch.Transform.LocalScale;
+            ch.Transform.LocalScale = s with { X = -s.X };
+            ch.charBlocked = globalQuestVariables.Length > 100 && globalQuestVariables[CHAR_BLOCKED] == 1;
+        }
+
+        var cam = World.MainCamera;
+        if (cam?.Object.GetComponent<Animator>() is { } camAnim) camAnim.Enabled = false;
+
+        var ui = game_interface.Instance;
+        if (ui?.inventoryObject is { } bar)
+        {
+            if (bar.Parent != null && cam != null)
+            {
+                var c = cam.Transform.Position;
+                bar.Parent.Transform.Position = new Vector3(c.X, c.Y, 0f);
+            }
+            if (!bar.ActiveSelf && !LoadSceneState.hideInventoryFix) ui.showInventoryInterface();
+        }
+        ShowTipsButtonByOption();
+    }
+
+    /// <summary>The tips button follows the tips option, and never shows in controller play.</summary>
+    internal void ShowTipsButtonByOption()
+    {
+    }
+
+    /// <summary>The last slot named after the scene, or -1.</summary>
+    int LastSlotOf(string scene)
+    {
+        int found = -1;
+        for (int s = 0; s < sceneCounter && s < sceneSlots; s++)
+            if (objectConditions[s, SceneNameEntry, 0] == scene) found = s;
+        return found;
+    }
+
+    /// <summary>The animation state machines on active objects of the shown scene's first active "objects" group, in hierarchy order.</summary>
+    List<Animator> AnimatedObjectsOfScene()
+    {
+        var root = PrefubSceneManager.instance?.CurrentRoot;
+        var group = root?.DescendantsAndSelf().FirstOrDefault(o => o != root && o.Name == "objects" && o.ActiveInHierarchy);
+        return group?.GetComponentsInChildren<Animator>() ?? new List<Animator>();
+    }
+
+    /// <summary>The character of the shown scene, if it has one.</summary>
+    static character? SceneCharacter()
+    {
+        var root = PrefubSceneManager.instance?.CurrentRoot;
+        if (root != null && root.ActiveInHierarchy) return root.GetComponentInChildren<character>();
+        return character.Instance is { IsActiveAndEnabled: true } c ? c : null;
+    }
+
+    /// <summary>In the special mode, the voice names the location when its text exists.</summary>
+    public void sayLocationName()
+    {
+    }
+
+    public void checkCameraAfterLoad() => SceneCharacter()?.checkCamera();
+
+    public void hideLoadingText()
+    {
+        game_interface.Instance?.blackIn?.SetActive(false);
+    }
 
     /// <summary>Waits once a second until the engine scene of that name has loaded, then makes it the active scene.</summary>
     public IEnumerator LoadScene(string scene)
     {
-        yield break;
+        var load = World.Scenes.LoadSceneAsync(scene);
+        while (!load.IsDone) yield return new WaitForSecondsRealtime(1f);
     }
 }

@@ -15,7 +15,11 @@ public class isMusic : Behaviour
 
     // ---- fade out, then remove the object ----
 
-    public void enableFadeOut() => Invoke(nameof(fadeOut), 0.1f);
+    public void enableFadeOut()
+    {
+        if (IsInvoking(nameof(fadeOut))) return; // already on its way out: a second stop must not double the pace
+        Invoke(nameof(fadeOut), 0.1f);
+    }
 
     public void fadeOut()
     {

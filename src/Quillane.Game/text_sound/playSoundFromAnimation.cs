@@ -21,10 +21,10 @@ public class playSoundFromAnimation : Behaviour
     public void playAudioSource1() => audioSource1?.Play();
     public void playAudioSource2() => audioSource2?.Play();
     public void playAudioSource3() => audioSource3?.Play();
-    public void stopSoundById() => soundManager.Instance?.stopSoundByID(stopSoundName);
+    public void stopSoundById() => engine.Instance?.stopSoundByID(stopSoundName);
 
     private static void PlayIfSoundOn(string id)
     {
-        soundManager.Instance?.playSoundByID(id);
+        if (engine.Instance is { isSoundOn: true } eng) eng.playSoundByID(id);
     }
 }

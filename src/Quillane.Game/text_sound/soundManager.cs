@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -11,13 +12,186 @@ public class soundManager : Behaviour
 {
     public static soundManager? Instance;
 
+    /// <summary>Name prefix of every created sound and music object.</summary>
+    public const string Prefix = "sound_";
+
+    static readonly Random Dice = new();
+
     protected override void Awake() { Instance = this; }
 
-    public void playSoundByID(string sound_id) { }
-    public void stopSoundByID(string sound_id) { }
-    public void playMusicByID(string music_id) { }
-    public void stopMusicById(string music_id) { }
-    public void stopAllMusic() { }
-    public void serviceStopAllMusic() { }
-    public void pauseMusic(bool resume) { }
+    // ---- sounds ----
+
+    public void playSoundByID(string sound_id)
+    {
+        if (string.IsNullOrEmpty(sound_id)) return;
+        var placed = World.Find(sound_id);
+        var sources = placed?.GetComponents<AudioSource>();
+        if (placed != null && sources is { Count: > 0 })
+        {
+            PlayPlaced(placed, sources);
+            return;
+        }
+
+        var o = MakeObject(engine.Instance?.soundObject, sound_id, "sounds/");
+        if (o == null) return;
+        var src = o.GetComponent<AudioSource>()!;
+        if (sound_id.Contains("loop"))
+        {
+            src.Loop = true;
+            if (o.GetComponent<destroySound>() is { } ds) ds.destroyTime = 300f;
+        }
+        src.IgnoreReverbZones = true;
+        src.Play();
+    }
+
+    // A scene's own sound object: one source plays; of several, the last is never the first pick,
+    // and later picks avoid repeating the one before (or go round in order).
+    static void PlayPlaced(SceneObject placed, List<AudioSource> sources)
+    {
+        int count = sources.Count;
+        if (count == 1)
+        {
+            sources[0].Play();
+            return;
+        }
+        var memory = placed.GetComponent<randomizeSound>();
+        if (memory == null)
+        {
+            int first = Dice.Next(0, count - 1);
+            sources[first].Play();
+            placed.AddComponent<randomizeSound>().lastAudio = first;
+            return;
+        }
+        int last = memory.lastAudio;
+        if (last >= 0 && last < count && sources[last].IsPlaying) sources[last].Stop();
+        int next = 0;
+        for (int draw = 0; draw < 100; draw++)
+        {
+            next = Dice.Next(0, count);
+            if (next != last) break;
+        }
+        if (memory.playInOrder) next = last + 1 >= count || last + 1 < 0 ? 0 : last + 1;
+        memory.lastAudio = next;
+        sources[next].Play();
+    }
+
+    public void stopSoundByID(string sound_id)
+    {
+        World.Find(Prefix + sound_id)?.Destroy();
+        World.Find(sound_id)?.GetComponent<AudioSource>()?.Stop();
+    }
+
+    // ---- music ----
+
+    public void playMusicByID(string music_id)
+    {
+        var eng = engine.Instance;
+        if (eng == null || !eng.isMusicOn || string.IsNullOrEmpty(music_id)) return;
+        var o = MakeObject(eng.musicObject, music_id, "music/");
+        if (o == null) return;
+        o.AddComponent<isMusic>();
+        var src = o.GetComponent<AudioSource>()!;
+        src.Volume = 1f;
+        src.IgnoreReverbZones = true;
+        if (eng.globalQuestVariables.Length > 100 && eng.globalQuestVariables[engine.S1E3_MUS_VOLUME] != 0)
+            src.Volume = eng.globalQuestVariables[engine.S1E3_MUS_VOLUME] / 10f;
+        eng.currentMusic = music_id;
+        src.Loop = true;
+        if (music_id.Contains("_single"))
+        {
+            src.Loop = false;
+            eng.currentMusic = "";
+        }
+        if (music_id.Contains("silent")) src.Volume = 0.3f;
+        src.Play();
+        if (eng.specialMode_) src.Volume = 0.2f;
+    }
+
+    public void stopMusicById(string music_id)
+    {
+        if (music_id == "ALL")
+        {
+            stopAllMusic();
+            return;
+        }
+        var o = World.Find(Prefix + music_id);
+        if (o == null) return;
+        if (o.GetComponent<isMusic>() is { } music) music.enableFadeOut();
+        else stopSoundByID(music_id);
+    }
+
+    /// <summary>Fades out every playing music and forgets the game's current music.</summary>
+    public void stopAllMusic()
+    {
+        if (engine.Instance is { } eng) eng.currentMusic = "";
+        serviceStopAllMusic();
+    }
+
+    /// <summary>Fades out every playing music but keeps the current music, so it can start again after a load.</summary>
+    public void serviceStopAllMusic()
+    {
+        foreach (var (obj, _) in MusicChildren())
+            stopMusicById(obj.Name.StartsWith(Prefix, StringComparison.Ordinal) ? obj.Name[Prefix.Length..] : obj.Name);
+    }
+
+    /// <summary>The pause menu's music: false when it opens (game music fades to a pause, menu music comes up), true when it closes.</summary>
+    public void pauseMusic(bool resume)
+    {
+        var eng = engine.Instance;
+        if (!resume)
+        {
+            foreach (var (_, music) in MusicChildren()) music.fromGameToMenu();
+            return;
+        }
+        if (eng == null || !eng.isMusicOn) return;
+        bool gameMusic = false;
+        foreach (var (_, music) in MusicChildren())
+        {
+            music.fromMenuToGame();
+            if (!music.isMainMenu) gameMusic = true;
+        }
+        if (!gameMusic) playMusicByID(eng.currentMusic ?? "");
+    }
+
+    List<(SceneObject obj, isMusic music)> MusicChildren()
+    {
+        var list = new List<(SceneObject, isMusic)>();
+        var container = engine.Instance?.soundContainer;
+        if (container == null) return list;
+        foreach (var child in container.Children.ToArray())
+            if (!child.IsDestroyed && child.GetComponent<isMusic>() is { } m) list.Add((child, m));
+        return list;
+    }
+
+    // A sound or music object from the engine's template, at the camera, under the sound container, with its clip.
+    SceneObject? MakeObject(SceneTemplate? template, string id, string folder)
+    {
+        var eng = engine.Instance;
+        if (template == null || eng == null)
+        {
+            Log.Error($"soundManager: no {folder.TrimEnd('/')} object template on the engine; '{id}' not played");
+            return null;
+        }
+        var at = MainCamera?.Transform.Position ?? Vector3.Zero;
+        var o = World.Instantiate(template, eng.soundContainer, at);
+        o.Name = Prefix + id;
+        var src = o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>();
+        src.Clip = LoadClip(folder + id);
+        return o;
+    }
+
+    AudioClip? LoadClip(string path)
+    {
+        try
+        {
+            var clip = World.Resources.LoadClip(path);
+            if (clip == null) Log.Warning($"Sound clip content/{path}.wav not found; it plays silent");
+            return clip;
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"Sound clip content/{path} could not be read: {e.Message}");
+            return null;
+        }
+    }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quillane.Game;
+using Quillane.Runtime;
+using Xunit;
+using static Quillane.Scenes.Tests.ScenesFixture;
+
+namespace Quillane.Scenes.Tests;
+
+public class SceneStateTests
+{
+    static Animator AnimatorOf(HeadlessHost host, string name) =>
+        host.Find(name)?.GetComponent<Animator>() ?? throw new InvalidOperationException($"no active {name}");
+
+    [Fact]
+    public void A_room_left_and_entered_again_shows_its_door_open_and_the_boy_where_he_stood_facing_the_other_way()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        host.Step(); // the boy has started (and taken his depth scale)
+        var room = Manager.CurrentRoot!;
+        Assert.True(AnimatorOf(host, "door").IsName("closed"));
+
+        AnimatorOf(host, "door").Play("open");
+        var tamo = host.Find("tamo")!;
+        tamo.Transform.Position = new Vector3(1.5f, -0.8f, 0f);
+        float scaleX = tamo.Transform.LocalScale.X;
+        Assert.True(scaleX > 0);
+
+        host.Go("room_b");
+        Assert.False(room.ActiveSelf);
+        Assert.Equal("room_b", host.Find("door")!.Root.Name); // room_a's door went with its hidden root
+
+        host.Go("room_a");
+        Assert.Same(room, Manager.CurrentRoot); // the kept root, not a new one
+        Assert.True(AnimatorOf(host, "door").IsName("open"));
+        tamo = host.Find("tamo")!;
+        Assert.Equal(1.5f, tamo.Transform.Position.X, 3);
+        Assert.Equal(-0.8f, tamo.Transform.Position.Y, 3);
+        Assert.Equal(-scaleX, tamo.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Recording_keeps_active_animated_objects_of_the_active_objects_group_only()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        host.Go("room_b");
+
+        var eng = Engine;
+        int slot = eng.getCurrentSceneNum("room_a");
+        Assert.Equal("door", eng.objectConditions[slot, 0, 0]);
+        Assert.Equal(StateHash.Of("closed").ToString(), eng.objectConditions[slot, 0, 1]);
+        Assert.Null(eng.objectConditions[slot, 1, 0]); // not the inactive lamp, not the decoy group's ghost
+    }
+
+    [Fact]
+    public void A_first_departure_takes_the_first_free_slot_and_later_ones_reuse_it()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var eng = Engine;
+        eng.objectConditions[0, 100, 0] = "elsewhere";
+
+        Assert.Equal(99, eng.getCurrentSceneNum("room_a"));
+        host.Go("room_b");
+        Assert.Equal(1, eng.getCurrentSceneNum("room_a"));
+        Assert.True(eng.sceneInited[1]);
+        host.Go("room_a");
+        Assert.Equal(2, eng.getCurrentSceneNum("room_b"));
+        Assert.Equal(1, eng.globalCurrentSceneNum);
+        host.Go("room_b");
+
+        Assert.Equal(1, eng.getCurrentSceneNum("room_a"));
+        Assert.Single(Enumerable.Range(0, 100), s => eng.objectConditions[s, 100, 0] == "room_a");
+        Assert.Equal(0, eng.getCurrentSceneNum(null));
+    }
+
+    [Fact]
+    public void Credits_and_back_keep_the_previous_scene_and_are_never_recorded()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        host.Go("room_b");
+        Assert.Equal("room_a", Engine.previousScene);
+
+        host.Go("menu_credits");
+        Assert.Equal("room_a", Engine.previousScene);
+        host.Go("room_b");
+
+        Assert.Equal("room_a", Engine.previousScene);
+        Assert.Equal(99, Engine.getCurrentSceneNum("menu_credits"));
+    }
+
+    [Fact]
+    public void A_puzzle_screen_without_scene_state_is_made_anew_each_time()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        host.Go("puzzle");
+        var first = Manager.CurrentRoot!;
+        AnimatorOf(host, "lever").Play("up");
+
+        host.Go("room_a");
+        Assert.True(first.IsDestroyed);
+        host.Go("puzzle");
+
+        Assert.NotSame(first, Manager.CurrentRoot);
+        Assert.True(AnimatorOf(host, "lever").IsName("down"));
+        Assert.Single(host.World.FindAllNamed("puzzle"));
+    }
+}
