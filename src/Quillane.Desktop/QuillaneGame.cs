@@ -24,6 +24,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private CursorPresenter? _cursor;
     private BenchMeter? _meter;
+    private CrowdContent? _crowd;
     private int _frames;
     private int _targetFps;
     private bool _toggleFullScreen;
@@ -64,6 +65,11 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             ScreenHeight = bounds.Height,
             Audio = _audio,
         };
+        if (_options.Bench)
+        {
+            _crowd = new CrowdContent();
+            worldOptions.ContentRoot = _crowd.Root;
+        }
         _world = new World(worldOptions);
         _world.Screen.FullScreen = _graphics.IsFullScreen;
         _audio.Attach(_world);
@@ -78,10 +84,11 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         };
         _world.Log.Info($"Quillane {_world.Application.Version}: window {bounds.Width}x{bounds.Height}, content {_world.Resources.Root}, data {_world.Data.Path}");
 
-        if (_options.Bench) BenchScene.Build(_world);
+        if (_options.Bench) _world.Scenes.LoadScene(CrowdContent.SceneName);
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
-        if (_options.BenchSeconds is { } seconds) _meter = new BenchMeter(_options.Bench ? "runtime" : "game", seconds);
+        if (_options.BenchSeconds is { } seconds)
+            _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);
     }
 
     private void Resized()
@@ -117,6 +124,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var world = _world!;
+        long started = Stopwatch.GetTimestamp();
         if (_toggleFullScreen) ToggleFullScreen();
         // A long stall (a drag of the window, a slow load) must not become one giant game step.
         float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
@@ -130,11 +138,13 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         }
         if (world.Application.QuitRequested) Exit();
         base.Update(gameTime);
+        _meter?.AddWork(Stopwatch.GetTimestamp() - started);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var world = _world!;
+        long started = Stopwatch.GetTimestamp();
         _frames++;
         var b = GraphicsDevice.PresentationParameters;
         bool capture = _options.ScreenshotPath != null && _frames == _options.StopAfterFrames;
@@ -142,6 +152,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else _renderer!.Draw(world, b.BackBufferWidth, b.BackBufferHeight);
         _cursor!.Update();
         base.Draw(gameTime);
+        _meter?.AddWork(Stopwatch.GetTimestamp() - started);
         if (_meter != null && _meter.Frame(world.Log)) Exit();
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
     }
@@ -177,7 +188,11 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _world?.Dispose();
+        if (disposing)
+        {
+            _world?.Dispose();
+            _crowd?.Dispose();
+        }
         base.Dispose(disposing);
     }
 }

@@ -1,23 +1,25 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quillane.Desktop.Backend;
-using Quillane.Runtime;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Quillane.Desktop.Bench;
 
 /// <summary>
-/// The framework's floor for the benchmark: the same 300 pictures, moving, spinning and pulsing
-/// the same way, drawn by a bare game with one sprite batch and no runtime at all.
+/// The framework's floor for the benchmark: the crowd scene's pictures (each object's body, arm
+/// and light) at the same places, bobbing, swinging and blinking on the same curves, drawn by a
+/// bare game with one sprite batch and no runtime at all.
 /// </summary>
 internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
 {
+    private const float HalfHeight = 1.8f;
     private readonly DesktopOptions _options;
     private readonly BenchMeter? _meter;
+    private readonly CrowdContent _content = new();
     private SpriteBatch? _batch;
     private Texture2D? _texture;
-    private (System.Numerics.Vector2 position, System.Numerics.Vector2 velocity, float phase)[] _objects = Array.Empty<(System.Numerics.Vector2, System.Numerics.Vector2, float)>();
+    private List<System.Numerics.Vector2> _positions = new();
     private float _time;
     private int _frames;
 
@@ -33,50 +35,53 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         Window.Title = "Quillane (benchmark floor)";
-        if (options.BenchSeconds is { } s) _meter = new BenchMeter("floor", s);
+        if (options.BenchSeconds is { } s) _meter = new BenchMeter("floor, " + CrowdContent.Describe(CrowdContent.Count * 3), s);
     }
 
-    private float HalfWidth => BenchLayout.HalfHeight * GraphicsDevice.PresentationParameters.BackBufferWidth / GraphicsDevice.PresentationParameters.BackBufferHeight;
-    private float PixelsPerUnit => GraphicsDevice.PresentationParameters.BackBufferHeight / (2 * BenchLayout.HalfHeight);
+    private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    private int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
 
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        var content = ContentLocator.Find();
-        var full = Path.Combine(content, BenchLayout.Image);
-        var size = new System.Numerics.Vector2(60, 60);
-        int px = (int)MathF.Ceiling(size.X * PixelsPerUnit / 200f);
+        // The picture is 60 units square at 200 per world unit, rasterised for this window.
+        int px = (int)MathF.Ceiling(60 * Height / (2 * HalfHeight) / 200f);
         using var svg = new SvgRasterizer();
-        var raster = svg.Rasterize(full, size, px, px);
+        var raster = svg.Rasterize(_content.PicturePath, new System.Numerics.Vector2(60, 60), px, px);
         _texture = new Texture2D(GraphicsDevice, raster.Width, raster.Height);
         _texture.SetData(raster.Rgba);
-        _objects = BenchLayout.Start(HalfWidth);
+        _positions = _content.Positions();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
-        _time += dt;
-        float hw = HalfWidth;
-        for (int i = 0; i < _objects.Length; i++)
-            BenchLayout.Move(ref _objects[i].position, ref _objects[i].velocity, dt, hw);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _time += Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
         base.Update(gameTime);
+        _meter?.AddWork(System.Diagnostics.Stopwatch.GetTimestamp() - started);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.Clear(new XnaColor(0.05f, 0.07f, 0.1f));
-        float ppu = PixelsPerUnit, hw = HalfWidth;
+        float ppu = Height / (2 * HalfHeight), halfWidth = HalfHeight * Width / Height;
         var origin = new XnaVector2(_texture!.Width / 2f, _texture.Height / 2f);
+        float bob = CrowdContent.Triangle(_time, 0, 0.1f);
+        float arm = CrowdContent.Triangle(_time, -20, 20) * MathF.PI / 180f;
+        float light = CrowdContent.Triangle(_time, 1, 0.2f);
         _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        foreach (var (p, _, phase) in _objects)
+        foreach (var p in _positions)
         {
-            var (degrees, scale) = BenchLayout.Pose(phase + _time / BenchLayout.PulseSeconds);
-            var at = new XnaVector2((p.X + hw) * ppu, (BenchLayout.HalfHeight - p.Y) * ppu);
-            _batch.Draw(_texture, at, null, XnaColor.White, -degrees * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0f);
+            // The crowd's animation sets each body's height outright (it bobs about y = 0), as it does in the game.
+            var at = new XnaVector2((p.X + halfWidth) * ppu, (HalfHeight - bob) * ppu);
+            _batch.Draw(_texture, at, null, XnaColor.White, 0f, origin, 1f, SpriteEffects.None, 0f);
+            _batch.Draw(_texture, at, null, XnaColor.White, -arm, origin, 1f, SpriteEffects.None, 0f);
+            _batch.Draw(_texture, at, null, XnaColor.White * light, 0f, origin, 1f, SpriteEffects.None, 0f);
         }
         _batch.End();
         base.Draw(gameTime);
+        _meter?.AddWork(System.Diagnostics.Stopwatch.GetTimestamp() - started);
         _frames++;
         if (_meter != null && _meter.Frame(null)) Exit();
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
@@ -86,5 +91,6 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
     {
         _texture?.Dispose();
         _batch?.Dispose();
+        _content.Dispose();
     }
 }
