@@ -5,12 +5,15 @@ namespace Quillane.Game;
 
 /// <summary>
 /// The in-game interface: the action pop-up over scene objects, exits, the message window,
-/// highlighting, and the inventory bar. Lives in the engine scene for the whole run.
-/// Other files add tasks and notices, and subtitles.
+/// highlighting, and the inventory bar (game_interface.Inventory.cs). Lives in the engine scene for
+/// the whole run; tasks and notices, and subtitles, are added by further partial files.
 /// </summary>
 public partial class game_interface : Behaviour
 {
     public static game_interface? Instance;
+
+    /// <summary>Where hidden interface objects wait, far outside every room.</summary>
+    public static readonly Vector3 OutOfView = new(-100f, -100f, 0f);
 
     // ---- pop-up, label, cursors and overlays (editor-set) ----
     public SceneObject? actionInterface;
@@ -40,18 +43,6 @@ public partial class game_interface : Behaviour
     public bool hidingMsgWindow;
     public bool dezaraHandisOn;
 
-    // ---- inventory ----
-    public SceneObject?[] inventory = new SceneObject?[20];
-    public int currentInventoryOffset;
-    public int emptySlotNumber;
-    public bool inventoryObjectSelected;
-    public SceneObject? currentInventoryActiveObject;
-    public SceneObject? selectedInvItem;
-    public SceneObject? inventoryObject;
-    public SceneObject? inventory_item_active;
-    public SceneObject? itemTaken;
-    public SceneObject? holdInventoryBar;
-
     // ---- controller play ----
     public bool joystickHelpIsOn;
     public SceneObject? joystickObj;
@@ -59,45 +50,409 @@ public partial class game_interface : Behaviour
     public SceneObject? inventoryJoystickSelect;
     public SceneObject? joystickControllerHelpScreen;
 
+    /// <summary>Line length of object names shown in the pop-up and the hover label.</summary>
+    private const int NameTextLength = 30;
+
     protected override void Awake()
     {
         Instance = this;
     }
 
-    // ---- Part of the pointer layer: objects, buttons, the pop-up ----
+    protected override void Start()
+    {
+        // The message window is the engine's template, copied under the engine's root object.
+        if (engine.Instance is { msgWindow: { } template } e)
+        {
+            msgWindow = World.Instantiate(template, e.rootObj ?? e.Object);
+            msgWindow.Name = template.Name;
+            msgWindow.Transform.Position = new Vector3(-50f, -50f, 0f);
+        }
+        setCursor(defaultCursor, Vector2.Zero);
+    }
 
-    public void scene_object_clicked(SceneObject sceneObject) { }
-    public void interface_button_clicked(SceneObject buttonName) { }
-    public void hideActionInterface(string actionType) { }
-    public void hideActionInterfaceByTimer() { }
-    public void free_interface() { isActionPerformed = false; }
-    public void showMessage(string msgTxt) { }
-    public void hideMessage() { }
-    public void markObjects() { }
-    public void deMarkObjects() { markedObjects = false; }
-    public void setTextToTextObject(SceneObject? textObject, string text_id) { }
-    public List<SceneObject> getCurrentActiveObjects() => new();
-    public void removeFalseClickCheck() { falseClickCheck = false; }
-    public void enableMshEntering() { hidingMsgWindow = false; }
-    public void disableGoingToExit() { goingToExit = false; }
+    // ---- opening the action interface ----
 
-    // ---- inventory ----
+    /// <summary>A click on a scene object: uses the held item on it, or opens the pop-up beside it.</summary>
+    public void scene_object_clicked(SceneObject sceneObject)
+    {
+        currentObject = sceneObject;
+        var so = sceneObject.GetComponent<scene_object>();
+        var objectName = so?.sceneObjectName ?? sceneObject.Name;
 
-    public void addItemToInventory(string item) { }
-    public void removeItemFromInventory(string item) { }
-    public void showItemInInventory() { }
-    public void inventory_object_clicked(SceneObject scene_object_name, bool openActionInterface) { }
-    public void hideInventoryObjectSelection() { }
-    public void unselectInventoryObject() { }
-    public void arrangeInterfaceObjects() { }
-    public void interface_scroll(float scroll_direction) { }
-    public int getInventoryEmptySlotNumber() => -1;
-    public int getInventoryRealLength() => 0;
-    public void restoreAllInventoryObjects(List<string?> allInvObjects) { }
-    public void removeAllObjects() { }
-    public void restoreInventoryScale() { }
-    public void showInventoryInterface() { }
-    public void hideInventoryInterface() { }
-    public void showInventoryHoldProgressBar(SceneObject item) { }
-    public void hideHoldInventoryBar() { }
+        if (inventoryObjectSelected)
+        {
+            hideActionInterface("empty");
+            currentAction = "USEON";
+            if (mark_item_on_use != null) placeCopy(mark_item_on_use, sceneObject.Transform.Position);
+            playSound("action_interface_open");
+            moveLabelOutOfView();
+            advanceTutorial(4, 5);
+            if (!walkToPivot(sceneObject)) engine.Instance?.checkAction("USEON", objectName);
+            return;
+        }
+
+        if (actionInterface == null) return;
+        // The name goes in first: its width is part of the pop-up's footprint.
+        setTextToTextObject(actionInterface_objectName, objectName);
+        actionInterface.Transform.Position = popupPlace(sceneObject.Transform.Position);
+        talkIcon?.SetActive(sceneObject.GetComponent<isTalkObject>() != null);
+        actionInterface.GetComponent<Animator>()?.Play("action_interface_open");
+        playSound("action_interface_open");
+        moveLabelOutOfView();
+
+        isActionPerformed = true;
+        isInterfaceOpened = true;
+        currentAction = "";
+        // Until then the press that opened the pop-up cannot also press one of its buttons.
+        Invoke(nameof(free_interface), 1f);
+    }
+
+    /// <summary>The pop-up's position for an object at <paramref name="at"/>, kept on screen and clear of the inventory column.</summary>
+    private Vector3 popupPlace(Vector3 at)
+    {
+        var popup = actionInterface!;
+        float nameWidth = boundsOf(actionInterface_objectName).Width;
+        float firstChildWidth = popup.ChildCount > 0 ? boundsOf(popup.GetChild(0)).Width : 0f;
+        var own = boundsOf(popup);
+        float w = MathF.Max(nameWidth, own.Width + firstChildWidth) / 2f;
+        float h = own.Height / 2f;
+        var (L, B, R, T) = screenCorners();
+        float barWidth = boundsOf(findAnywhere("inventory_back_square")).Width;
+
+        float x = at.X, y = at.Y;
+        if (0.75f * L > x - w) x = 0.75f * L + w;
+        if (at.X + w > 0.95f * (R - barWidth)) x = 0.95f * (R - barWidth) - w;
+        if (y + h > 0.95f * T) y = 0.95f * T - h;
+        if (y - h < 0.95f * B) y = 0.95f * B + h;
+        return new Vector3(x, y, popup.Transform.Position.Z);
+    }
+
+    // ---- choosing an action, and the other buttons ----
+
+    /// <summary>A press on a button: the pop-up's actions, exits, close, paging, pause and the rest.</summary>
+    public void interface_button_clicked(SceneObject buttonName)
+    {
+        var name = buttonName.Name;
+        var exit = buttonName.GetComponent<changeLocationObject>();
+        var anim = buttonName.GetComponent<Animator>();
+        bool pressAnimation = exit == null && anim != null && anim.HasState("button_pressed");
+        if (pressAnimation) anim!.Play("button_pressed");
+
+        if (exit != null)
+        {
+            exitClicked(buttonName, exit);
+            return;
+        }
+
+        switch (name)
+        {
+            case "action_interface_look":
+            case "action_interface_use":
+            case "action_interface_talk":
+                playSound("button");
+                isActionPerformed = true;
+                hideInventoryObjectSelection();
+                CancelInvoke(nameof(hideActionInterfaceByTimer));
+                // The press animation ends by choosing the action; a button without one chooses at once.
+                if (!pressAnimation)
+                {
+                    isActionPerformed = false;
+                    isCharMakingAction = false;
+                    hideActionInterface(name switch { "action_interface_look" => "LOOK", "action_interface_use" => "USE", _ => "TALK" });
+                }
+                break;
+            case "enable_debug_set":
+                debugPanel();
+                break;
+            case "action_interface_close":
+                playSound("button");
+                currentAction = "USE";
+                engine.Instance?.checkAction("USE", "exit_current_scene");
+                break;
+            case "action_terminal_close":
+                playSound("button");
+                currentAction = "USE";
+                engine.Instance?.checkAction("USE", "exit_terminal_scene");
+                break;
+            case "inventory_button_down":
+                playSound("button");
+                pageForward();
+                break;
+            case "inventory_button_up":
+                playSound("button");
+                pageBack();
+                break;
+            case "pause_button":
+                pauseButton();
+                break;
+            case "help_button":
+                playSound("button");
+                hideActionInterface("empty");
+                sayTip();
+                break;
+            case "skip_intro":
+                engine.Instance?.checkAction("USE", "S1E1_skip_start_cutscene");
+                break;
+            case "S1E1_ending_menu":
+                playSound("button");
+                musicToMenu();
+                if (engine.Instance is { } e)
+                {
+                    e.gameLaunched = false;
+                    e.changeScene("main_menu");
+                }
+                break;
+        }
+    }
+
+    private void exitClicked(SceneObject exitObject, changeLocationObject exit)
+    {
+        var pivot = exitObject.FindChild("pivot");
+        var walker = liveCharacter;
+        if (pivot != null && walker != null)
+        {
+            walker.setMovement(flat(pivot.Transform.Position), flat(exitObject.Transform.Position), true);
+            if (goingToExit)
+            {
+                // A second click within half a second: no waiting for the walk.
+                if (engine.Instance is { } e) e.changingScene = true;
+                isActionPerformed = true;
+                var p = pivot.Transform.Position;
+                walker.Transform.Position = new Vector3(p.X, p.Y, walker.Transform.Position.Z);
+            }
+            else
+            {
+                goingToExit = true;
+                Invoke(nameof(disableGoingToExit), 0.5f);
+            }
+            currentObject = exitObject;
+            currentAction = "USE";
+            return;
+        }
+        // Nobody to walk there: the exit's rule runs at once.
+        currentObject = exitObject;
+        currentAction = "USE";
+        engine.Instance?.checkAction("USE", exit.newLocationName);
+    }
+
+    private void pauseButton()
+    {
+        if (objectGoesToInterface) return;
+        playSound("button");
+        musicToMenu();
+        hideActionInterface("empty");
+        hideInventoryObjectSelection();
+        if (liveCharacter is { forbidToMove: true }) return;
+        engine.Instance?.changeScene("main_menu");
+    }
+
+    /// <summary>Pauses the game music; the menu music comes in if music is on.</summary>
+    private static void musicToMenu()
+    {
+        if (engine.Instance is not { } e) return;
+        e.pauseMusic(false);
+        if (e.isMusicOn && e.menuMusic?.GetComponent<AudioSource>() is { IsPlaying: false } menu) menu.Play();
+    }
+
+    /// <summary>Closes the pop-up; with "LOOK", "USE" or "TALK" that action is carried out on the current object.</summary>
+    public void hideActionInterface(string actionType)
+    {
+        if (actionInterface != null) actionInterface.Transform.Position = OutOfView;
+        isInterfaceOpened = false;
+        if (actionType is "LOOK" or "USE" or "TALK")
+        {
+            currentAction = actionType;
+            var target = currentObject;
+            if (target?.GetComponent<scene_object>() is { } so)
+            {
+                if (!walkToPivot(target)) engine.Instance?.checkAction(actionType, so.sceneObjectName);
+            }
+            else if (target?.GetComponent<inventory_object>() is { } item)
+            {
+                engine.Instance?.checkAction(actionType, item.sceneObjectName);
+            }
+        }
+        hideHoldInventoryBar();
+    }
+
+    public void hideActionInterfaceByTimer() => hideActionInterface("empty");
+
+    public void free_interface() => isActionPerformed = false;
+
+    /// <summary>Walks the character to the object's "pivot", facing the object; false when there is no pivot or no character.</summary>
+    private bool walkToPivot(SceneObject target)
+    {
+        var pivot = target.FindChild("pivot");
+        var walker = liveCharacter;
+        if (pivot == null || walker == null) return false;
+        walker.setMovement(flat(pivot.Transform.Position), flat(target.Transform.Position), true);
+        return true;
+    }
+
+    // ---- messages ----
+
+    public void showMessage(string msgTxt)
+    {
+        if (msgWindow == null) return;
+        var cam = MainCamera;
+        if (cam != null)
+        {
+            var c = cam.Transform.Position;
+            msgWindow.Transform.Position = new Vector3(c.X, c.Y, msgWindow.Transform.Position.Z);
+        }
+        if (msgWindow.ChildCount > 0 && msgWindow.GetChild(0).GetComponent<TextRenderer>() is { } text) text.Text = msgTxt;
+    }
+
+    public void hideMessage()
+    {
+        if (msgWindow != null) msgWindow.Transform.Position = new Vector3(-50f, -50f, msgWindow.Transform.Position.Z);
+        hidingMsgWindow = true;
+        Invoke(nameof(enableMshEntering), 0.1f);
+    }
+
+    /// <summary>The message window is on screen: it sits at the camera's height (hidden it waits at y -50).</summary>
+    public bool messageShown()
+    {
+        if (msgWindow == null || !msgWindow.ActiveInHierarchy) return false;
+        float camY = MainCamera?.Transform.Position.Y ?? 0f;
+        return MathF.Abs(msgWindow.Transform.Position.Y - camY) < 0.001f;
+    }
+
+    public void enableMshEntering() => hidingMsgWindow = false;
+
+    // ---- highlighting ----
+
+    /// <summary>Puts a highlight on every interactive object of the scene that is not an obstacle.</summary>
+    public void markObjects()
+    {
+        markedObjects = true;
+        if (mark_item == null) return;
+        var root = currentSceneRoot();
+        foreach (var o in getCurrentActiveObjects())
+        {
+            if (o.GetComponent<obstacle>() != null) continue;
+            var box = o.GetComponent<BoxCollider>()!;
+            var c = box.Bounds.Center;
+            var mark = World.Instantiate(mark_item, root, new Vector3(c.X, c.Y, mark_item.Transform.Position.Z));
+            mark.SetActive(true);
+            if (mark.GetComponent<markObjects>() == null) mark.AddComponent<markObjects>();
+        }
+    }
+
+    public void deMarkObjects() => markedObjects = false;
+
+    /// <summary>The interactive objects of the current scene (at most 100): under its objects group, animated, with an active hit area.</summary>
+    public List<SceneObject> getCurrentActiveObjects()
+    {
+        var list = new List<SceneObject>();
+        var group = objectsGroup();
+        if (group == null) return list;
+        foreach (var o in group.DescendantsAndSelf())
+        {
+            if (list.Count >= 100) break;
+            if (o.ActiveInHierarchy && isInteractive(o)) list.Add(o);
+        }
+        return list;
+    }
+
+    private static bool isInteractive(SceneObject o) =>
+        o.GetComponent<Animator>() != null && o.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true };
+
+    /// <summary>The current scene's group "objects": the scene manager's, or the first active one.</summary>
+    private SceneObject? objectsGroup()
+    {
+        if (PrefubSceneManager.instance?.objRoot is { ActiveInHierarchy: true } group) return group;
+        return World.Find("objects");
+    }
+
+    private SceneObject? currentSceneRoot() =>
+        PrefubSceneManager.instance?.CurrentRoot ?? objectsGroup()?.Root;
+
+    // ---- texts, labels, cursors ----
+
+    /// <summary>Shows the text of <paramref name="text_id"/> on a text object (and its outline child).</summary>
+    public void setTextToTextObject(SceneObject? textObject, string text_id)
+    {
+        if (textObject == null) return;
+        var text = textBase.Instance?.getTextByID(text_id, NameTextLength) ?? text_id;
+        if (setSubtitles.Instance != null) setSubtitles.Instance.directSetTextToTextObject(textObject, text);
+        else if (textObject.GetComponent<TextRenderer>() is { } label) label.Text = text;
+    }
+
+    public void removeFalseClickCheck() => falseClickCheck = false;
+
+    public void disableGoingToExit() => goingToExit = false;
+
+    /// <summary>Hover over a scene object on desktops: its name under the pointer, kept on screen.</summary>
+    internal void showObjectLabel(SceneObject target, scene_object so)
+    {
+        if (onMouseName == null || World.Application.IsMobile || dezaraHandisOn || textOnScreen) return;
+        setTextToTextObject(onMouseName, so.sceneObjectName);
+        var shown = onMouseName.GetComponent<TextRenderer>()?.Text;
+        if (isInterfaceOpened && actionInterface_objectName?.GetComponent<TextRenderer>()?.Text == shown) return;
+
+        var cam = MainCamera;
+        var at = target.Transform.Position;
+        var place = new Vector3(at.X, at.Y + 0.3f, onMouseName.Transform.Position.Z);
+        onMouseName.Transform.Position = place;
+        if (cam != null)
+        {
+            var b = boundsOf(onMouseName);
+            float left = cam.WorldToScreenPoint(new Vector3(b.XMin, b.YMin, 0)).X;
+            float right = cam.WorldToScreenPoint(new Vector3(b.XMax, b.YMin, 0)).X;
+            float unitsPerPixel = 2f * cam.HalfWidth / cam.PixelWidth;
+            if (left < 50f) place.X += (50f - left) * unitsPerPixel;
+            else if (right > 0.9f * cam.PixelWidth) place.X -= (right - 0.8f * cam.PixelWidth) * unitsPerPixel;
+        }
+        if (at.Y + 0.3f > 1.7f) place.Y -= 0.4f;
+        onMouseName.Transform.Position = place;
+    }
+
+    internal void moveLabelOutOfView()
+    {
+        if (onMouseName != null) onMouseName.Transform.Position = OutOfView;
+    }
+
+    internal void setCursor(Sprite? image, Vector2 hotSpot) => World.Cursor.Set(image, hotSpot);
+
+    // ---- shared helpers ----
+
+    /// <summary>The character of the shown scene, if it has one.</summary>
+    internal static character? liveCharacter => character.Instance is { IsActiveAndEnabled: true } c ? c : null;
+
+    internal void playSound(string id)
+    {
+        if (engine.Instance is { isSoundOn: true } e) e.playSoundByID(id);
+    }
+
+    /// <summary>The tutorial's step moves on only from the step it expects.</summary>
+    internal static void advanceTutorial(int from, int to)
+    {
+        var q = engine.Instance?.globalQuestVariables;
+        if (q != null && q.Length > engine.S1E0_TUTORIAL && q[engine.S1E0_TUTORIAL] == from) q[engine.S1E0_TUTORIAL] = to;
+    }
+
+    private SceneObject placeCopy(SceneObject original, Vector3 at)
+    {
+        var copy = World.Instantiate(original, currentSceneRoot(), new Vector3(at.X, at.Y, original.Transform.Position.Z));
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>An object by name, active or not.</summary>
+    internal SceneObject? findAnywhere(string name) =>
+        World.Find(name) ?? World.FindAllNamed(name).FirstOrDefault(o => !o.IsDestroyed);
+
+    internal static Rect boundsOf(SceneObject? o) => o?.GetComponent<Renderer>() is { } r ? r.Bounds : default;
+
+    /// <summary>World corners of the screen: left, bottom, right, top.</summary>
+    private (float L, float B, float R, float T) screenCorners()
+    {
+        var cam = MainCamera;
+        if (cam == null) return (-3.2f, -1.8f, 3.2f, 1.8f);
+        var r = cam.VisibleRect;
+        return (r.XMin, r.YMin, r.XMax, r.YMax);
+    }
+
+    internal static Vector2 flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -2,5 +2,8 @@ using Quillane.Runtime;
 
 namespace Quillane.Game;
 
-/// <summary>On scenes without an inventory: hides the bar whenever its object is enabled.</summary>
-public class removeInventoryAtInit : Behaviour { }
+/// <summary>On scenes without an inventory (puzzle screens, cutscenes): hides the bar whenever its object is enabled.</summary>
+public class removeInventoryAtInit : Behaviour
+{
+    protected override void OnEnable() => game_interface.Instance?.hideInventoryInterface();
+}
