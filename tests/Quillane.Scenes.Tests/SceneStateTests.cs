@@ -109,3 +109,47 @@ public class SceneStateTests
         Assert.Single(host.World.FindAllNamed("puzzle"));
     }
 }
+
+public class SceneArrivalTests
+{
+    static double TimeOf(HeadlessHost host, string message, int nth = 0) =>
+        host.Log.Entries.Where(e => e.Message == message).Select(e => e.Time).ElementAt(nth);
+
+    [Fact]
+    public void A_WAIT_pending_at_a_scene_change_never_fires_but_one_set_after_it_does()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        Engine.implementActions("WAIT(1)");
+        host.RunSeconds(0.5f);
+        host.Go("room_b");
+        host.RunSeconds(2f);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message == "check");
+
+        Engine.implementActions("WAIT(1)");
+        host.RunSeconds(1.5f);
+        Assert.Single(host.Log.Entries, e => e.Message == "check");
+    }
+
+    [Fact]
+    public void A_first_visit_scene_runs_its_continuation_after_a_tenth_and_a_restored_one_after_fifteen_hundredths()
+    {
+        using var content = Content();
+        using var host = Boot(content, "intro", () => Engine.afterAction = "S1_intro");
+        host.RunSeconds(0.5f);
+        double shown = TimeOf(host, "changing to: intro");
+        AssertDelay(0.1, TimeOf(host, "After action: S1_intro") - shown);
+
+        host.Go("room_a");
+        Engine.afterAction = "S1_again";
+        host.Go("intro");
+        host.RunSeconds(0.5f);
+        double back = TimeOf(host, "changing to: intro", 1);
+        var checks = host.Log.Entries.Where(e => e.Message == "After action: S1_again").ToList();
+        Assert.Single(checks);
+        AssertDelay(0.15, checks[0].Time - back);
+    }
+
+    // Delayed calls run in the first frame at or after their time.
+    static void AssertDelay(double expected, double actual) => Assert.InRange(actual, expected - 1e-6, expected + 1 / 60.0 + 1e-6);
+}

@@ -96,7 +96,11 @@ internal static class ScenesFixture
             .Add("templates/scenes/sound_room.json", SoundRoom)
             .Add("animations/sound_event.anim.json", SoundEvent)
             .Add("templates/scenes/menu_credits.json", """{"name": "menu_credits", "active": false}""")
-            .Add("templates/scenes/zero_room.json", """{"name": "zero_room", "active": false}""");
+            .Add("templates/scenes/zero_room.json", """{"name": "zero_room", "active": false}""")
+            .Add("templates/scenes/intro.json",
+                """{"name": "intro", "active": false, "components": [{"type": "LoadSceneState", "fields": {"this_scene_first_init": false}}]}""")
+            .Add("templates/scenes/second_room.json", """{"name": "second_room", "active": false}""")
+            .Add("templates/scenes/broken.json", """{"name": "broken", "components": [{"type": "no_such_component"}]}""");
         foreach (var file in new[] { "sound_object", "music_object", "scene_manager" })
             c.Add($"templates/engine/{file}.json", File.ReadAllText(Path.Combine(GameContent.Root, "templates/engine", file + ".json")));
         for (int n = 0; n <= 6; n++)
@@ -104,7 +108,8 @@ internal static class ScenesFixture
             var scenes = n switch
             {
                 0 => new[] { "zero_room" },
-                1 => new[] { "room_a", "room_b", "puzzle", "sound_room" },
+                1 => new[] { "room_a", "room_b", "puzzle", "sound_room", "intro" },
+                2 => new[] { "missing", "broken", "second_room" },
                 6 => new[] { "menu_credits" },
                 _ => Array.Empty<string>(),
             };
@@ -116,13 +121,14 @@ internal static class ScenesFixture
         return c;
     }
 
-    /// <summary>Starts the game on a developer scene and waits until it is shown.</summary>
-    public static HeadlessHost Boot(FixtureContent content, string scene)
+    /// <summary>Starts the game on a developer scene and waits until it is shown; <paramref name="beforeShown"/> runs once the engine exists.</summary>
+    public static HeadlessHost Boot(FixtureContent content, string scene, Action? beforeShown = null)
     {
         var host = content.Host();
         try
         {
             GameBoot.Start(host.World, new GameStartOptions { Scene = scene });
+            beforeShown?.Invoke();
             Assert.True(host.StepUntil(() => Manager.CurrentRoot?.Name == scene, 1f), "the developer scene was not shown");
             return host;
         }

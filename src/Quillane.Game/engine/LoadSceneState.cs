@@ -43,7 +43,11 @@ public class LoadSceneState : Behaviour
             }
         }
 
-        if (eng == null) return;
+        if (eng == null)
+        {
+            ui?.refreshResolution();
+            return;
+        }
         int slot = eng.globalCurrentSceneNum;
         bool recorded = slot >= 0 && slot < eng.sceneInited.Length && eng.sceneInited[slot];
         if (recorded)
@@ -51,6 +55,7 @@ public class LoadSceneState : Behaviour
             eng.loadSceneState(eng.currentScene);
             if (!string.IsNullOrEmpty(eng.afterAction)) Invoke(nameof(enableNextScriptAction), 0.15f);
         }
+        ui?.refreshResolution();
         if (!this_scene_first_init && !string.IsNullOrEmpty(eng.afterAction) && !recorded)
             Invoke(nameof(enableNextScriptAction), 0.1f);
         if (eng.playMusicAfterLoad) eng.startMusicAfterLoad();
@@ -58,7 +63,8 @@ public class LoadSceneState : Behaviour
 
     protected override void OnDisable()
     {
-        PrefubSceneManager.destroyScene = false;
+        // A root flagged to go when hidden goes, whichever of the two handlers runs first.
+        if (GetComponent<PrefubFlag>() is not { destroyOnDisable: true }) PrefubSceneManager.destroyScene = false;
     }
 
     /// <summary>Runs the waiting continuation once the scene is in place.</summary>

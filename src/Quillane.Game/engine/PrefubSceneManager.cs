@@ -69,6 +69,8 @@ public class PrefubSceneManager : Behaviour
 
     private IEnumerator LoadSeasonRoutine(int season, LoadSceneFin? deleg)
     {
+        var ui = game_interface.Instance;
+        if (ui?.loadingText != null) ui.showLoadingText();
         yield return WaitForEndOfFrame.Instance;
         yield return WaitForEndOfFrame.Instance;
         UnloadSeasons();
@@ -78,6 +80,7 @@ public class PrefubSceneManager : Behaviour
         templates.AddRange(GetScenes(SharedSeason));
         foreach (var t in templates)
             prefubScenes.TryAdd(t.Name, new SceneGO { prefub = t });
+        ui?.loadingText?.SetActive(false);
         deleg?.Invoke();
     }
 
@@ -146,7 +149,7 @@ public class PrefubSceneManager : Behaviour
                 return;
             }
             root.KeepAlive = true; // the manager decides when a scene root goes, not engine scene loads
-            root.AddComponent<PrefubFlag>();
+            if (root.GetComponent<PrefubFlag>() == null) root.AddComponent<PrefubFlag>();
             record.instance = root;
         }
         currentScene = record.instance;

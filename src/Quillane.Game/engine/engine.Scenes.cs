@@ -171,9 +171,8 @@ public partial class engine
     }
 
     /// <summary>The tips button follows the tips option, and never shows in controller play.</summary>
-    internal void ShowTipsButtonByOption()
-    {
-    }
+    internal void ShowTipsButtonByOption() =>
+        game_interface.Instance?.tips_button?.SetActive(isTipsOn && !joystickVersion);
 
     /// <summary>The last slot named after the scene, or -1.</summary>
     int LastSlotOf(string scene)
@@ -203,12 +202,16 @@ public partial class engine
     /// <summary>In the special mode, the voice names the location when its text exists.</summary>
     public void sayLocationName()
     {
+        var id = "special_location_name_" + currentScene;
+        if (textBase.Instance is { } texts && texts.getTextByID(id, 0) != "not_found")
+            textToVoice?.GetComponent<TestVoice>()?.sayText(id);
     }
 
     public void checkCameraAfterLoad() => SceneCharacter()?.checkCamera();
 
     public void hideLoadingText()
     {
+        game_interface.Instance?.loadingText?.SetActive(false);
         game_interface.Instance?.blackIn?.SetActive(false);
     }
 

@@ -1,0 +1,82 @@
+using Quillane.Game;
+using Quillane.Runtime;
+using Quillane.Testing;
+using Xunit;
+using static Quillane.Scenes.Tests.ScenesFixture;
+
+namespace Quillane.Scenes.Tests;
+
+public class SeasonTests
+{
+    [Theory]
+    [InlineData("room_a", 1)]
+    [InlineData("zero_room", 0)]
+    [InlineData("second_room", 2)]
+    [InlineData("menu_credits", 5)] // shared scenes belong to no numbered season
+    [InlineData("nowhere", 5)]
+    public void The_season_of_a_scene_is_the_first_that_lists_it(string scene, int season)
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        Assert.Equal(season, Manager.GetSeasonByScene(scene));
+    }
+
+    [Fact]
+    public void Loading_a_season_removes_every_root_and_holds_that_season_and_the_shared_scenes()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var room = Manager.CurrentRoot!;
+        bool done = false;
+        Manager.LoadSeason(0, () => done = true);
+        Assert.True(host.StepUntil(() => done, 1f));
+        host.Step();
+
+        Assert.True(room.IsDestroyed);
+        Assert.Equal(0, Manager.currentSeason);
+        Assert.Equal(new[] { "zero_room", "menu_credits" }, Manager.prefubScenes.Keys);
+        Assert.All(Manager.prefubScenes.Values, r => Assert.Null(r.instance));
+    }
+
+    [Fact]
+    public void A_scene_no_season_holds_is_logged_and_nothing_is_shown()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        host.Go("nowhere");
+        Assert.True(host.Log.Contains("Enable season prefub nowhere failed"));
+        Assert.Null(host.Find("door"));
+    }
+
+    [Fact]
+    public void A_season_with_a_missing_and_a_broken_scene_logs_both_and_shows_the_rest()
+    {
+        using var content = Content();
+        using var host = Boot(content, "second_room");
+        var errors = host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Contains(errors, m => m.Contains("templates/scenes/missing"));
+        Assert.Contains(errors, m => m.Contains("broken") && m.Contains("no_such_component"));
+        Assert.Equal("second_room", Manager.CurrentRoot!.Name);
+    }
+
+    [Fact]
+    public void The_game_s_engine_scene_loads_cleanly_and_everything_in_it_lives_for_the_whole_run()
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions());
+        host.Step(3);
+
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        var eng = engine.Instance!;
+        Assert.NotNull(soundManager.Instance);
+        Assert.NotNull(PrefubSceneManager.instance);
+        Assert.All(host.World.Roots.Where(r => r.SceneName == "engine"), r => Assert.True(r.KeepAlive, r.Name + " is not kept alive"));
+        Assert.Equal(1.8f, host.World.MainCamera!.OrthographicSize);
+        Assert.Equal("Main Camera", host.World.MainCamera.Object.Name);
+        Assert.Equal("menu_theme", eng.menuMusic!.GetComponent<AudioSource>()!.Clip!.Name);
+        Assert.True(eng.menuMusic.GetComponent<isMusic>()!.isMainMenu);
+        Assert.Same(eng.menuMusic.Parent, eng.soundContainer);
+        Assert.NotNull(eng.soundObject);
+        Assert.NotNull(eng.musicObject);
+    }
+}
