@@ -7,8 +7,7 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Quillane.Desktop.Backend;
 
 /// <summary>
-/// Draws what the main camera sees: every visible sprite and text renderer, by sorting layer, then
-/// sorting order, then hierarchy order (depth first through the roots), in one sprite batch.
+/// Draws what the main camera sees, in the order <see cref="DrawOrder"/> gives, in one sprite batch.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -16,10 +15,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
-    private readonly List<DrawItem> _items = new();
-    private readonly Stack<SceneObject> _walk = new();
-
-    private readonly record struct DrawItem(Renderer Renderer, int Layer, int Order, int Sequence);
+    private readonly DrawOrder _order = new();
 
     public WorldRenderer(GraphicsDevice device, World world)
     {
@@ -50,46 +46,15 @@ internal sealed class WorldRenderer : IDisposable
         LastDrawCount = 0;
         if (camera == null) return;
         var map = new ScreenMapping(camera, height);
-        var view = camera.VisibleRect;
-        Collect(world, view);
+        var items = _order.Collect(world, camera.VisibleRect);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var item in _items)
+        foreach (var item in items)
         {
-            if (item.Renderer is SpriteRenderer sprite) DrawSprite(sprite, map);
-            else if (item.Renderer is TextRenderer text) _text.Draw(_batch, text, map);
+            if (item is SpriteRenderer sprite) DrawSprite(sprite, map);
+            else if (item is TextRenderer text) _text.Draw(_batch, text, map);
         }
         _batch.End();
-        LastDrawCount = _items.Count;
-        _items.Clear();
-    }
-
-    private void Collect(World world, Rect view)
-    {
-        var layers = world.SortingLayers;
-        int seq = 0;
-        var roots = world.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--) _walk.Push(roots[i]);
-        while (_walk.Count > 0)
-        {
-            var o = _walk.Pop();
-            if (!o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (int c = 0; c < comps.Count; c++)
-            {
-                if (comps[c] is not Renderer r || r is not (SpriteRenderer or TextRenderer) || !r.IsVisible) continue;
-                if (!r.Bounds.Overlaps(view)) continue;
-                _items.Add(new DrawItem(r, layers.Rank(r.SortingLayer), r.SortingOrder, seq++));
-            }
-            var children = o.Children;
-            for (int c = children.Count - 1; c >= 0; c--) _walk.Push(children[c]);
-        }
-        _items.Sort(static (a, b) =>
-        {
-            int d = a.Layer.CompareTo(b.Layer);
-            if (d != 0) return d;
-            d = a.Order.CompareTo(b.Order);
-            return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
-        });
+        LastDrawCount = items.Count;
     }
 
     private void DrawSprite(SpriteRenderer r, in ScreenMapping map)

@@ -1,0 +1,88 @@
+using Quillane.Desktop;
+using Xunit;
+
+namespace Quillane.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_of_a_developer_start_is_read()
+    {
+        var (o, error) = CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/q data", "--scene", "S1E1_cabin", "--fullscreen", "--screenshot=/tmp/s.png", "--frames", "12",
+            "--size", "800x600", "--play-sound", "button",
+        });
+        Assert.Null(error);
+        Assert.Equal("/tmp/q data", o.DataDir);
+        Assert.Equal("S1E1_cabin", o.Scene);
+        Assert.True(o.FullScreen);
+        Assert.Equal("/tmp/s.png", o.ScreenshotPath);
+        Assert.Equal(12, o.StopAfterFrames);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal("button", o.PlaySound);
+    }
+
+    [Fact]
+    public void Defaults_are_a_windowed_1280_by_720_game_that_runs_until_closed()
+    {
+        var (o, error) = CommandLine.Parse(Array.Empty<string>());
+        Assert.Null(error);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.FullScreen);
+        Assert.Null(o.StopAfterFrames);
+        // A screenshot alone waits a fixed number of frames.
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, CommandLine.Parse(new[] { "--screenshot", "a.png" }).options.StopAfterFrames);
+    }
+
+    [Fact]
+    public void The_last_of_windowed_and_fullscreen_wins()
+    {
+        Assert.False(CommandLine.Parse(new[] { "--fullscreen", "--windowed" }).options.FullScreen);
+        Assert.True(CommandLine.Parse(new[] { "--windowed", "--fullscreen" }).options.FullScreen);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "whole number above 0")]
+    [InlineData("--frames ten", "whole number above 0, not 'ten'")]
+    [InlineData("--size 800", "WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "at least 64x64")]
+    [InlineData("--windowed=yes", "--windowed takes no value")]
+    [InlineData("--scene=", "--scene needs a value")]
+    [InlineData("--bench-seconds -1", "above 0")]
+    public void Bad_arguments_are_named_in_the_error(string args, string expected)
+    {
+        var (_, error) = CommandLine.Parse(args.Split(' '));
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_value_name()
+    {
+        Assert.True(CommandLine.Parse(new[] { "-h" }).options.Help);
+        var help = CommandLine.HelpText();
+        foreach (var spec in CommandLine.Specs)
+            Assert.Contains(spec.Value == null ? spec.Name : spec.Name + " " + spec.Value, help);
+    }
+
+    [Fact]
+    public void A_crash_goes_to_the_log_file_of_the_data_folder_with_its_stack()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillane-crash-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Exception thrown;
+            try { throw new InvalidOperationException("the reactor is upside down"); }
+            catch (InvalidOperationException e) { thrown = e; }
+            CrashLog.Write(new DesktopOptions { DataDir = dir }, thrown);
+            var text = File.ReadAllText(Path.Combine(dir, CrashLog.FileName));
+            Assert.Contains("[crash]", text);
+            Assert.Contains("the reactor is upside down", text);
+            Assert.Contains(nameof(A_crash_goes_to_the_log_file_of_the_data_folder_with_its_stack), text);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}
