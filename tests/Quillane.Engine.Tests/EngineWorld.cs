@@ -25,6 +25,29 @@ public sealed class EngineWorld : IDisposable
         {"default": "normal", "states": [{"name": "normal"}, {"name": "lying"}, {"name": "picked"}]}
         """;
 
+    public const string ItemAnim = """
+        {"default": "scaleToNormal", "states": [{"name": "scaleToNormal"}, {"name": "putToInterface"}]}
+        """;
+
+    static string Item(string name) =>
+        "{\"name\": \"" + name + "\", \"sprite\": {\"sprite\": \"art/px.svg\"}, \"animator\": \"animations/test/item.anim.json\", " +
+        "\"components\": [{\"type\": \"inventory_object\", \"fields\": {\"sceneObjectName\": \"" + name + "\"}}]}";
+
+    /// <summary>A quiet mono 16-bit WAV of the given length.</summary>
+    static byte[] Wav(float seconds)
+    {
+        const int rate = 8000;
+        int samples = (int)(rate * seconds);
+        using var ms = new MemoryStream();
+        using var b = new BinaryWriter(ms);
+        b.Write("RIFF"u8); b.Write(36 + samples * 2); b.Write("WAVE"u8);
+        b.Write("fmt "u8); b.Write(16); b.Write((short)1); b.Write((short)1); b.Write(rate); b.Write(rate * 2); b.Write((short)2); b.Write((short)16);
+        b.Write("data"u8); b.Write(samples * 2);
+        for (int i = 0; i < samples; i++) b.Write((short)0);
+        b.Flush();
+        return ms.ToArray();
+    }
+
     public const string BoyAnim = """
         {"default": "stand", "states": [{"name": "stand", "loop": true}, {"name": "walks", "loop": true},
           {"name": "char_use"}, {"name": "char_sleep"}, {"name": "char_wave"}]}
@@ -34,9 +57,11 @@ public sealed class EngineWorld : IDisposable
         {"objects": [
           {"name": "engine",
            "components": [
-             {"type": "engine"}, {"type": "setSubtitles"}, {"type": "socialServices"},
+             {"type": "engine", "fields": {"textToVoice": "/voice"}}, {"type": "setSubtitles"}, {"type": "socialServices"}, {"type": "soundManager"},
              {"type": "callFunctionFromScript", "fields": {"isOn": true}},
              {"type": "textBase", "fields": {"textBaseFile": "texts/general"}}]},
+          {"name": "voice", "components": [{"type": "TestVoice"}]},
+          {"name": "ding", "audio": {"clip": "sounds/ding"}},
           {"name": "ui",
            "components": [{"type": "game_interface", "fields": {
              "subtitles": "subtitles", "blackIn": "blackIn", "inventoryObject": "bar", "task": "task",
@@ -80,6 +105,10 @@ public sealed class EngineWorld : IDisposable
             .Add("animations/test/lamp.anim.json", LampAnim)
             .Add("animations/test/boy.anim.json", BoyAnim)
             .Add("animations/inventory_object_still.anim.json", ItemStillAnim)
+            .Add("animations/test/item.anim.json", ItemAnim)
+            .Add("templates/items/torch.json", Item("torch"))
+            .Add("templates/items/bulb.json", Item("bulb"))
+            .AddBytes("sounds/ding.wav", Wav(0.5f))
             .Add("texts/general.txt", "%%language%%===EN\n")
             .AddPicture("art/px.svg", 20, 20)
             .AddPicture("art/room.svg", 1600, 800);

@@ -1,0 +1,166 @@
+using Xunit;
+
+namespace Quillane.Engine.Tests;
+
+public class MatchingTests
+{
+    const string UseDoorNil = "CONDITIONS[ACTION(USE),OBJECT(door),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(door=open)]";
+
+    [Fact]
+    public void The_first_fitting_row_wins_and_a_failing_row_gives_way_to_the_next()
+    {
+        using var w = new EngineWorld().Script(0, "ep1",
+            "CONDITIONS[ACTION(USE),OBJECT(door),OBJECT_STATES(lamp=on)]|ACTIONS[CHANGE_STATE(door=locked)]",
+            UseDoorNil,
+            "CONDITIONS[ACTION(USE),OBJECT(door),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on)]").Start();
+
+        w.Engine.checkAction("USE", "door");
+        Assert.Equal("open", w.State("door"));
+        Assert.Equal("off", w.State("lamp"));
+
+        w.Engine.change_object_state("lamp", "on");
+        w.Engine.checkAction("USE", "door");
+        Assert.Equal("locked", w.State("door"));
+        Assert.True(w.Log.Contains("action USE on door"));
+    }
+
+    [Theory]
+    [InlineData(true, "It is a sturdy door.")]
+    [InlineData(false, "")]
+    public void An_ANY_OBJECT_row_says_the_objects_own_text_when_there_is_one(bool hasText, string subtitle)
+    {
+        using var w = new EngineWorld().Script(3, "shared",
+            "CONDITIONS[ACTION(LOOK),OBJECT(ANY_OBJECT),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on),SETAFTER(default_look)]",
+            "CONDITIONS[ACTION(LOOK),OBJECT(door),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(door=open)]");
+        if (hasText) w.Texts("door_LOOK^dialogSet^1===It is a sturdy door.");
+        w.Start();
+
+        w.Engine.checkAction("LOOK", "door");
+
+        Assert.Equal(subtitle, w.Subtitle);
+        Assert.Equal(hasText ? "off" : "on", w.State("lamp"));
+        Assert.Equal(hasText ? null : "default_look", w.Engine.afterAction);
+        Assert.Equal("closed", w.State("door"));
+        Assert.Equal(hasText, w.Log.Contains("Implement action:TALK(door_LOOK^dialogSet^1)"));
+    }
+
+    [Fact]
+    public void An_AFTER_check_runs_the_rule_named_by_afterAction_once()
+    {
+        using var w = new EngineWorld().Script(0, "ep1",
+            "CONDITIONS[ACTION(AFTER),OBJECT(lamp_done),OBJECT_STATES(door=open)]|ACTIONS[CHANGE_STATE(lamp=off)]",
+            "CONDITIONS[ACTION(AFTER),OBJECT(lamp_done),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on)]").Start();
+
+        w.Engine.afterAction = "lamp_done";
+        w.Engine.checkAction("AFTER", "AFTER");
+        Assert.Equal("on", w.State("lamp"));
+        Assert.Equal("", w.Engine.afterAction);
+        Assert.True(w.Log.Contains("After action: lamp_done"));
+
+        w.Engine.change_object_state("lamp", "off");
+        w.Engine.checkAction("AFTER", "AFTER");
+        Assert.Equal("off", w.State("lamp"));
+    }
+
+    [Fact]
+    public void An_action_without_a_rule_drops_the_waiting_continuation_and_lets_go_of_the_item()
+    {
+        using var w = new EngineWorld().Script(0, "ep1", UseDoorNil).Start();
+        w.Hold(w.GiveItem("key", 0));
+        w.Engine.afterAction = "later";
+
+        w.Engine.checkAction("USE", "plant");
+
+        Assert.Equal("", w.Engine.afterAction);
+        Assert.False(w.Ui.inventoryObjectSelected);
+        Assert.True(w.Log.Contains("action USE key on plant"));
+    }
+
+    [Fact]
+    public void A_no_selection_hide_rule_keeps_the_item_held()
+    {
+        using var w = new EngineWorld().Script(0, "ep1",
+            "CONDITIONS[ACTION(USE),OBJECT(no_selection_hide_panel),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on)]",
+            UseDoorNil).Start();
+        w.Hold(w.GiveItem("key", 0));
+
+        w.Engine.checkAction("USE", "no_selection_hide_panel");
+        Assert.True(w.Ui.inventoryObjectSelected);
+
+        w.Engine.checkAction("USE", "door");
+        Assert.False(w.Ui.inventoryObjectSelected);
+    }
+
+    [Fact]
+    public void The_controller_version_keeps_the_item_held_after_a_rule()
+    {
+        using var w = new EngineWorld().Script(0, "ep1", UseDoorNil).Start();
+        w.Engine.joystickVersion = true;
+        w.Hold(w.GiveItem("key", 0));
+
+        w.Engine.checkAction("USE", "door");
+
+        Assert.True(w.Ui.inventoryObjectSelected);
+    }
+
+    [Fact]
+    public void USEON_with_the_right_item_held_takes_its_row_and_otherwise_the_next()
+    {
+        using var w = new EngineWorld().Script(0, "ep1",
+            "CONDITIONS[ACTION(USEON),OBJECT(door),OBJECT_STATES(key=inhand;door=closed)]|ACTIONS[CHANGE_STATE(door=open),DROP(key)]",
+            "CONDITIONS[ACTION(USEON),OBJECT(ANY_OBJECT),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on)]").Start();
+        var key = w.GiveItem("key", 0);
+        var spoon = w.GiveItem("spoon", 1);
+
+        w.Hold(spoon);
+        w.Engine.checkAction("USEON", "door");
+        Assert.Equal("closed", w.State("door"));
+        Assert.Equal("on", w.State("lamp"));
+
+        w.Hold(key);
+        w.Engine.checkAction("USEON", "door");
+        Assert.Equal("open", w.State("door"));
+    }
+
+    [Theory]
+    [InlineData("nil", true)]
+    [InlineData("door=closed", true)]
+    [InlineData("door=open", false)]
+    [InlineData("door=closed;lamp=off", true)]
+    [InlineData("door=closed;lamp=on", false)]
+    [InlineData("plant=anything", true)]
+    [InlineData("box=closed", false)]
+    [InlineData("nowhere=closed", false)]
+    [InlineData("GLOBALVARIABLE%CARD_FOUND=0", true)]
+    [InlineData("GLOBALVARIABLE%CARD_FOUND=1", false)]
+    [InlineData("GLOBALVARIABLE%S1E1_ALLOWED=3", true)]
+    [InlineData("GLOBALVARIABLE%S1E1_ALLOWED=-3", false)]
+    [InlineData("key=inhand", true)]
+    [InlineData("spoon=inhand", false)]
+    [InlineData("spoon=inInventory", true)]
+    [InlineData("key=inInventory", true)]
+    [InlineData("torch=inInventory", false)]
+    [InlineData("spoon=inInventory;GLOBALVARIABLE%S1E1_ALLOWED=3;door=closed", true)]
+    public void Conditions_test_object_states_quest_variables_and_items(string conditions, bool holds)
+    {
+        using var w = new EngineWorld().Start();
+        w.Engine.globalQuestVariables[Quillane.Game.engine.S1E1_ALLOWED] = 3;
+        w.Hold(w.GiveItem("key", 0));
+        w.GiveItem("spoon", 1);
+        w.GiveItem("torch", w.Ui.inventory.Length - 1);
+
+        Assert.Equal(holds, w.Engine.checkObjectConditions(conditions));
+        Assert.Equal(0, w.Errors);
+    }
+
+    [Fact]
+    public void A_held_item_condition_fails_with_nothing_held_and_holds_for_any_item_when_the_held_object_is_unknown()
+    {
+        using var w = new EngineWorld().Start();
+        Assert.False(w.Engine.checkObjectConditions("key=inhand"));
+
+        w.Ui.inventoryObjectSelected = true;
+        w.Ui.currentInventoryActiveObject = null;
+        Assert.True(w.Engine.checkObjectConditions("key=inhand"));
+    }
+}
