@@ -1,0 +1,95 @@
+#!/usr/bin/env bash
+# Smoke test of the desktop window under a virtual display.
+#
+#   .ci/desktop-smoke.sh [GAME]
+#
+# GAME is the built executable (default: src/Quillane.Desktop/bin/Release/net10.0/linux-x64/Quillane.Desktop,
+# else the Debug one). Needs Xvfb, python3 and sox. Uses $DISPLAY when it is set, else starts its own Xvfb.
+# 1. Starts the game on the desktop_test scene with --screenshot and checks that the PNG exists, has the
+#    window's size (1280x720) and is not a single colour.
+# 2. Starts it again with OpenAL Soft writing everything it plays to a WAV file, plays the sound
+#    $QUILLANE_SMOKE_SOUND (default "button") with --play-sound, and checks with sox that the WAV is not silent.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+game="${1:-}"
+if [[ -z "$game" ]]; then
+  for c in src/Quillane.Desktop/bin/Release/net10.0/linux-x64/Quillane.Desktop src/Quillane.Desktop/bin/Debug/net10.0/linux-x64/Quillane.Desktop; do
+    if [[ -x "$c" ]]; then game="$c"; break; fi
+  done
+fi
+if [[ -z "$game" || ! -e "$game" ]]; then
+  echo "desktop smoke: no built game (give its path, or dotnet build src/Quillane.Desktop first)" >&2
+  exit 1
+fi
+run=("$game")
+[[ "$game" == *.dll ]] && run=(dotnet "$game")
+
+work="$(mktemp -d /tmp/quillane-smoke.XXXXXX)"
+xvfb_pid=""
+cleanup() {
+  if [[ -n "$xvfb_pid" ]]; then kill "$xvfb_pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+if [[ -z "${DISPLAY:-}" ]]; then
+  command -v Xvfb >/dev/null || { echo "desktop smoke: Xvfb is not installed (apt-get install xvfb)" >&2; exit 1; }
+  for n in $(seq 90 120); do
+    [[ -e "/tmp/.X11-unix/X$n" || -e "/tmp/.X$n-lock" ]] && continue
+    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+    xvfb_pid=$!
+    export DISPLAY=":$n"
+    break
+  done
+  for _ in $(seq 50); do [[ -e "/tmp/.X11-unix/X${DISPLAY#:}" ]] && break; sleep 0.1; done
+fi
+
+fail() { echo "desktop smoke: FAILED: $*" >&2; tail -n 30 "$work"/*.out >&2 || true; exit 1; }
+
+# ---- 1. screenshot ----
+shot="$work/shot.png"
+ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
+  --screenshot "$shot" --frames 30 >"$work/shot.out" 2>&1 || fail "the game exited with $? while taking the screenshot"
+[[ -s "$shot" ]] || fail "no screenshot was written"
+python3 - "$shot" <<'PY' || fail "the screenshot is not a 1280x720 picture with more than one colour"
+import struct, sys, zlib
+data = open(sys.argv[1], "rb").read()
+assert data[:8] == b"\x89PNG\r\n\x1a\n", "not a PNG"
+pos, idat, w, h, ctype = 8, b"", 0, 0, 0
+while pos < len(data):
+    n, kind = struct.unpack(">I4s", data[pos:pos + 8]); body = data[pos + 8:pos + 8 + n]; pos += 12 + n
+    if kind == b"IHDR":
+        w, h, depth, ctype = struct.unpack(">IIBB", body[:10]); assert depth == 8, "bit depth %d" % depth
+    elif kind == b"IDAT": idat += body
+bpp = {2: 3, 6: 4}[ctype]
+raw, stride, prev, colours = zlib.decompress(idat), w * bpp, bytearray(w * bpp), set()
+for y in range(h):
+    f, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+    for i in range(stride):
+        a = line[i - bpp] if i >= bpp else 0; b = prev[i]; c = prev[i - bpp] if i >= bpp else 0
+        if f == 1: line[i] = (line[i] + a) & 255
+        elif f == 2: line[i] = (line[i] + b) & 255
+        elif f == 3: line[i] = (line[i] + (a + b) // 2) & 255
+        elif f == 4:
+            p = a + b - c; pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+            line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+    if y % 4 == 0: colours.update(bytes(line[x:x + 3]) for x in range(0, stride, bpp * 4))
+    prev = line
+print("desktop smoke: screenshot %dx%d with %d sampled colours" % (w, h, len(colours)))
+sys.exit(0 if (w, h) == (1280, 720) and len(colours) > 1 else 1)
+PY
+
+# ---- 2. sound through OpenAL Soft's wave writer ----
+wav="$work/out.wav"
+printf '[general]\ndrivers=wave\n[wave]\nfile=%s\n' "$wav" >"$work/alsoft.conf"
+sound="${QUILLANE_SMOKE_SOUND:-button}"
+ALSOFT_CONF="$work/alsoft.conf" timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
+  --play-sound "$sound" --frames 90 >"$work/sound.out" 2>&1 || fail "the game exited with $? while playing a sound"
+grep -q "No sound device" "$work/sound.out" && fail "the game found no sound device with the wave writer"
+[[ -s "$wav" ]] || fail "OpenAL Soft wrote no WAV file"
+stat="$(sox "$wav" -n stat 2>&1)" || fail "sox could not read the WAV: $stat"
+peak="$(awk '/Maximum amplitude/ {print $3}' <<<"$stat")"
+python3 -c "import sys; sys.exit(0 if float('$peak') > 0.01 else 1)" || fail "the recorded sound is silent (peak $peak)"
+echo "desktop smoke: sound '$sound' recorded, peak amplitude $peak"
+echo "desktop smoke: passed"
