@@ -40,6 +40,22 @@ public class SceneStateTests
     }
 
     [Fact]
+    public void A_kept_scene_flagged_to_go_when_hidden_is_made_anew_with_its_recorded_state()
+    {
+        using var content = Content();
+        using var host = Boot(content, "flagged_room");
+        var first = Manager.CurrentRoot!;
+        AnimatorOf(host, "door").Play("open");
+
+        host.Go("room_a");
+        Assert.True(first.IsDestroyed);
+        host.Go("flagged_room");
+
+        Assert.NotSame(first, Manager.CurrentRoot);
+        Assert.True(AnimatorOf(host, "door").IsName("open"));
+    }
+
+    [Fact]
     public void Recording_keeps_active_animated_objects_of_the_active_objects_group_only()
     {
         using var content = Content();

@@ -30,9 +30,9 @@ internal static class ScenesFixture
     const string Lever = """{"default": "down", "states": [{"name": "down"}, {"name": "up"}]}""";
 
     // A room with kept state: a decoy inactive "objects" group first, then the real one.
-    static string Room(string name) => $$$"""
+    static string Room(string name, string rootComponents = "") => $$$"""
         {"name": "{{{name}}}", "active": false,
-         "components": [{"type": "LoadSceneState"}],
+         "components": [{"type": "LoadSceneState"}{{{rootComponents}}}],
          "children": [
            {"name": "background", "sprite": "art/bg.svg",
             "children": [{"name": "tamo", "position": [-1, -1, 0], "components": [{"type": "character"}]}]},
@@ -92,6 +92,8 @@ internal static class ScenesFixture
             .AddPicture("art/bg.svg", 1600, 720)
             .Add("templates/scenes/room_a.json", Room("room_a"))
             .Add("templates/scenes/room_b.json", Room("room_b"))
+            .Add("templates/scenes/flagged_room.json",
+                Room("flagged_room", """, {"type": "PrefubFlag", "fields": {"destroyOnDisable": true}}"""))
             .Add("templates/scenes/puzzle.json", Puzzle)
             .Add("templates/scenes/sound_room.json", SoundRoom)
             .Add("animations/sound_event.anim.json", SoundEvent)
@@ -108,7 +110,7 @@ internal static class ScenesFixture
             var scenes = n switch
             {
                 0 => new[] { "zero_room" },
-                1 => new[] { "room_a", "room_b", "puzzle", "sound_room", "intro" },
+                1 => new[] { "room_a", "room_b", "flagged_room", "puzzle", "sound_room", "intro" },
                 2 => new[] { "missing", "broken", "second_room" },
                 6 => new[] { "menu_credits" },
                 _ => Array.Empty<string>(),
