@@ -93,17 +93,16 @@ public partial class engine
             logicConditions[row, 2] = items[2].Replace("OBJECT_STATES(", "").Replace(")", "");
             logicConditions[row, 3] = actions;
             logicSource[row] = where;
-            validateRule(row);
+            validateRule(row, line);
         }
         tmpLogicCounter = Math.Min(tmpLogicCounter + lines.Length, logicRows - 1);
         logic_conditions_counter = tmpLogicCounter;
     }
 
     /// <summary>Reports, once per parse, the faults of a rule row that would make its conditions or items fail when run.</summary>
-    void validateRule(int row)
+    void validateRule(int row, string line)
     {
         var where = logicSource[row] ?? "";
-        var line = logicConditions[row, 0] + "," + logicConditions[row, 1] + "," + logicConditions[row, 2] + "|" + logicConditions[row, 3];
         if (conditionsProblem(logicConditions[row, 2] ?? "") is { } problem) scriptError(where, problem, line);
         foreach (var item in (logicConditions[row, 3] ?? "").Split(','))
         {
