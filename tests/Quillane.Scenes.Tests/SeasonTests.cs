@@ -76,6 +76,9 @@ public class SeasonTests
         Assert.Equal("menu_theme", eng.menuMusic!.GetComponent<AudioSource>()!.Clip!.Name);
         Assert.True(eng.menuMusic.GetComponent<isMusic>()!.isMainMenu);
         Assert.Same(eng.menuMusic.Parent, eng.soundContainer);
+        Assert.NotNull(controls.Instance);
+        Assert.Equal("subtitles", game_interface.Instance!.subtitles!.Name);
+        Assert.NotNull(textBase.Instance);
         Assert.NotNull(eng.soundObject);
         Assert.NotNull(eng.musicObject);
     }
