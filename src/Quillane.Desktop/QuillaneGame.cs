@@ -85,6 +85,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _world.Log.Info($"Quillane {_world.Application.Version}: window {bounds.Width}x{bounds.Height}, content {_world.Resources.Root}, data {_world.Data.Path}");
 
         if (_options.Bench) _world.Scenes.LoadScene(CrowdContent.SceneName);
+        else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.BenchSeconds is { } seconds)

@@ -86,3 +86,22 @@ public class CommandLineTests
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 }
+
+public class DeveloperStartTests
+{
+    [Theory]
+    [InlineData("desktop_test", true)]   // a scene file of its own: shown alone
+    [InlineData("S1E1_cabin", false)]    // a scene of the game: through the game's start
+    [InlineData("both", false)]          // the game's scene wins over a file of the same name
+    [InlineData("missing", false)]       // unknown: the game's start says what is wrong
+    public void A_scene_of_the_game_starts_the_game_and_a_plain_scene_file_is_shown_alone(string name, bool bare)
+    {
+        using var content = new Quillane.Testing.FixtureContent()
+            .Add("scenes/desktop_test.json", "{\"objects\": []}")
+            .Add("scenes/both.json", "{\"objects\": []}")
+            .Add("templates/scenes/both.json", "{\"name\": \"both\"}")
+            .Add("templates/scenes/S1E1_cabin.json", "{\"name\": \"S1E1_cabin\"}");
+        using var host = content.Host();
+        Assert.Equal(bare, DeveloperStart.IsBareScene(host.World.Resources, name));
+    }
+}
