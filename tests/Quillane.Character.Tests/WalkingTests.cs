@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quillane.Game;
+using Xunit;
+
+namespace Quillane.Character.Tests;
+
+public class WalkingTests
+{
+    private const string Lamp = """
+        {"name": "lamp", "position": [1, -0.5, 0], "sprite": {"sprite": "art/thing.svg"}, "collider": {"size": [0.2, 0.2]},
+         "components": [{"type": "scene_object", "fields": {"sceneObjectName": "lamp"}}],
+         "children": [{"name": "pivot", "position": [0, -0.5, 0]}]}
+        """;
+
+    [Fact]
+    public void A_walk_to_the_figures_own_place_plays_no_walk_and_hands_the_action_over_next_frame()
+    {
+        using var room = new Room().With(Lamp).Start();
+        room.Rule("USE", "lamp", "SETGLOBAL(CARD_FOUND=1)");
+        room.Interface.currentObject = room.Obj("lamp");
+        room.Interface.currentAction = "USE";
+
+        room.Character.setMovement(room.FigureXY + new Vector2(0.03f, 0), room.FigureXY, true);
+
+        Assert.True(room.Character.isMoving);
+        Assert.Equal("stand", room.Figure.GetComponent<Quillane.Runtime.Animator>()!.CurrentStateName);
+        room.Host.Step();
+        Assert.False(room.Character.isMoving);
+        Assert.Equal(1, room.Engine.globalQuestVariables[engine.CARD_FOUND]);
+    }
+
+    [Fact]
+    public void A_walk_to_an_object_arrives_on_the_point_faces_the_object_and_runs_its_rule()
+    {
+        using var room = new Room().With(Lamp).Start();
+        room.Rule("USE", "lamp", "SETGLOBAL(CARD_FOUND=1)");
+        room.Interface.currentObject = room.Obj("lamp");
+        room.Interface.currentAction = "USE";
+        var anim = room.Figure.GetComponent<Quillane.Runtime.Animator>()!;
+
+        // Walk past the lamp to its pivot at (1, -1); the face point is the lamp, to the right.
+        room.Character.setMovement(new Vector2(1f, -1f), new Vector2(5f, 5f), true);
+        Assert.Equal("walks", anim.CurrentStateName);
+        Assert.True(room.Figure.Transform.LocalScale.X < 0, "walking right mirrors the figure");
+        room.Host.RunSeconds(1f);
+        Assert.Equal(0, room.Engine.globalQuestVariables[engine.CARD_FOUND]);
+
+        room.WalkUntilStopped();
+
+        Assert.Equal(new Vector2(1f, -1f), room.FigureXY);
+        Assert.Equal("stand", anim.CurrentStateName);
+        Assert.Equal(1, room.Engine.globalQuestVariables[engine.CARD_FOUND]);
+    }
+
+    [Fact]
+    public void Arrival_faces_the_current_object_rather_than_the_given_point()
+    {
+        using var room = new Room().With(Lamp).Start();
+        room.Interface.currentObject = room.Obj("lamp");
+        room.Character.setMovement(new Vector2(2f, -1f), new Vector2(9f, -1f), true);
+        room.WalkUntilStopped();
+        Assert.True(room.Figure.Transform.LocalScale.X > 0, "the lamp at x 1 lies left of x 2: the figure faces left");
+    }
+
+    [Fact]
+    public void The_figure_grows_with_depth_and_keeps_its_facing()
+    {
+        using var room = new Room().FigureAt(0f, -2f).Start();
+        Assert.Equal(new Vector3(1.1f, 1.1f, 1f), room.Figure.Transform.LocalScale);
+
+        room.Character.setMovement(new Vector2(2f, 0f), new Vector2(2f, 0f), true);
+        room.WalkUntilStopped();
+
+        var s = room.Figure.Transform.LocalScale;
+        Assert.Equal(-1f, s.X, 3);
+        Assert.Equal(1f, s.Y, 3);
+        Assert.Equal(0f, room.Figure.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Walking_covers_real_speed_per_second()
+    {
+        using var room = new Room().FigureFields("""{"realSpeed": 2}""").Start();
+        room.Character.setMovement(new Vector2(3f, -1f), new Vector2(3f, -1f), true);
+        room.Host.RunSeconds(1f);
+        Assert.Equal(0f, room.FigureXY.X, 1);
+        room.Host.RunSeconds(1.6f);
+        Assert.False(room.Character.isMoving);
+    }
+
+    [Fact]
+    public void A_figure_that_may_not_move_ignores_walks_and_a_blocked_one_makes_only_short_moves()
+    {
+        using var room = new Room().Start();
+        room.Rule("USE", "too_long_distance", "SETGLOBAL(CARD_GET=1)");
+
+        room.Character.forbidToMove = true;
+        room.Character.setMovement(new Vector2(2f, -1f), new Vector2(2f, -1f), true);
+        Assert.False(room.Character.isMoving);
+
+        room.Character.forbidToMove = false;
+        room.Character.charBlocked = true;
+        room.Character.setMovement(new Vector2(-1.5f, -1f), new Vector2(-1.5f, -1f), true);
+        Assert.False(room.Character.isMoving);
+        Assert.Equal(1, room.Engine.globalQuestVariables[engine.CARD_GET]);
+
+        room.Character.setMovement(new Vector2(-1.7f, -1f), new Vector2(-1.7f, -1f), true);
+        Assert.True(room.Character.isMoving);
+    }
+
+    [Fact]
+    public void A_script_walk_ends_standing_and_continues_the_script()
+    {
+        using var room = new Room().With(Lamp).Start();
+        room.Rule("AFTER", "after_walk", "SETGLOBAL(CARD_FOUND=1)");
+        room.Engine.afterAction = "after_walk";
+        room.Interface.currentObject = room.Obj("lamp");
+        room.Interface.currentAction = "";
+        room.Character.scriptMoving = true;
+
+        room.Character.setMovement(new Vector2(1f, -1f), new Vector2(1f, -0.5f), true);
+        room.WalkUntilStopped();
+
+        Assert.False(room.Character.scriptMoving);
+        Assert.Null(room.Interface.currentObject);
+        Assert.Equal(1, room.Engine.globalQuestVariables[engine.CARD_FOUND]);
+        Assert.Equal("stand", room.Figure.GetComponent<Quillane.Runtime.Animator>()!.CurrentStateName);
+    }
+}
