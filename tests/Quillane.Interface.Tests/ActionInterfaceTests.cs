@@ -1,0 +1,210 @@
+using System.Numerics;
+using Quillane.Runtime;
+using Xunit;
+
+namespace Quillane.Interface.Tests;
+
+/// <summary>Clicks on scene objects, the pop-up's buttons, exits and the floor.</summary>
+public class ActionInterfaceTests
+{
+    internal static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.001f, $"expected {expected}, was {actual}");
+
+    [Fact]
+    public void Click_on_an_object_opens_the_popup_at_it_with_its_name()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject("lamp");
+
+        Assert.True(room.PopupOnScreen);
+        Assert.Equal(1.2f, room.Popup.Transform.Position.X, 3);
+        Assert.Equal(0.2f, room.Popup.Transform.Position.Y, 3);
+        Assert.Equal("lamp", room.PopupName);
+        Assert.True(room.Ui.isInterfaceOpened);
+        Assert.Equal("action_interface_open", room.Popup.GetComponent<Animator>()!.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData("robot", true)]
+    [InlineData("lamp", false)]
+    public void Talk_button_shows_only_for_talk_objects(string target, bool talk)
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject(target);
+        Assert.Equal(talk, room.Ui.talkIcon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Use_walks_to_the_pivot_and_runs_the_rule_on_arrival()
+    {
+        using var room = InterfaceRoom.Open();
+        room.OpenPopupOn("lamp");
+        room.Choose("action_interface_use");
+
+        Assert.False(room.PopupOnScreen);
+        Assert.True(room.Walker.isMoving);
+        Assert.Equal("normal", room.StateOf("lamp"));
+
+        Assert.True(room.Host.StepUntil(() => !room.Walker.isMoving, 5f));
+        Near(new Vector2(1.2f, -1.2f), room.WalkerAt);
+        room.Host.Step();
+        Assert.Equal("on", room.StateOf("lamp"));
+    }
+
+    [Fact]
+    public void An_object_without_a_pivot_is_acted_on_at_once_where_the_character_stands()
+    {
+        using var room = InterfaceRoom.Open();
+        var start = room.WalkerAt;
+        room.OpenPopupOn("crate");
+        room.Host.ClickObject("action_interface_look");
+        Assert.Equal("normal", room.StateOf("crate"));
+
+        room.Host.RunSeconds(0.25f);
+        Assert.Equal("looked", room.StateOf("crate"));
+        Assert.False(room.Walker.isMoving);
+        Assert.Equal(start, room.WalkerAt);
+    }
+
+    [Fact]
+    public void Buttons_ignore_presses_for_a_second_after_the_popup_opens()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject("crate");
+        room.Host.ClickObject("action_interface_look");
+        room.Host.RunSeconds(0.5f);
+        Assert.Equal("normal", room.StateOf("crate"));
+        Assert.True(room.PopupOnScreen);
+
+        room.Host.RunSeconds(0.6f);
+        room.Choose("action_interface_look");
+        Assert.Equal("looked", room.StateOf("crate"));
+    }
+
+    [Fact]
+    public void The_floor_closes_an_open_popup_and_stops_the_character_instead_of_walking()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickWorld(new Vector2(2.5f, -1.5f));
+        Assert.True(room.Walker.isMoving);
+        room.Host.RunSeconds(0.2f);
+        room.OpenPopupOn("crate");
+        var stoppedAt = room.WalkerAt;
+
+        room.Host.ClickWorld(new Vector2(-2.5f, -1.5f));
+
+        Assert.False(room.PopupOnScreen);
+        Assert.False(room.Ui.isInterfaceOpened);
+        Assert.False(room.Walker.isMoving);
+        room.Host.RunSeconds(1f);
+        Assert.Equal(stoppedAt, room.WalkerAt);
+    }
+
+    [Fact]
+    public void The_floor_walks_the_character_to_the_pointer()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickWorld(new Vector2(-1.5f, -1.5f));
+        Assert.True(room.Host.StepUntil(() => !room.Walker.isMoving, 5f));
+        Assert.Equal(-1.5f, room.WalkerAt.X, 2);
+        Assert.Equal(-1.5f, room.WalkerAt.Y, 2);
+        Assert.Null(room.Ui.currentObject);
+    }
+
+    [Fact]
+    public void An_object_at_the_left_edge_gets_a_popup_that_starts_at_three_quarters_of_the_screen_edge()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject("far_left");
+        room.Host.RunSeconds(0.3f);
+
+        var plate = room.Popup.GetComponent<SpriteRenderer>()!.Bounds;
+        var look = room.Popup.GetChild(0).GetComponent<SpriteRenderer>()!.Bounds;
+        float halfWidth = MathF.Max(room.Ui.actionInterface_objectName!.GetComponent<TextRenderer>()!.Bounds.Width, plate.Width + look.Width) / 2f;
+        float left = room.World.MainCamera!.VisibleRect.XMin;
+        Assert.Equal(0.75f * left, room.Popup.Transform.Position.X - halfWidth, 3);
+        Assert.Equal(0.4f, room.Popup.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_popup_keeps_clear_of_the_inventory_column_and_the_top_of_the_screen()
+    {
+        using var room = InterfaceRoom.Open();
+        var ui = room.Ui;
+        room.World.Find("robot")!.Transform.Position = new Vector3(2.9f, 1.6f, 0f);
+        room.Host.ClickObject("robot");
+        room.Host.RunSeconds(0.3f);
+
+        var plate = room.Popup.GetComponent<SpriteRenderer>()!.Bounds;
+        var column = room.World.Find("inventory_back_square")!.GetComponent<SpriteRenderer>()!.Bounds;
+        var screen = room.World.MainCamera!.VisibleRect;
+        Assert.True(plate.XMax < 0.95f * (screen.XMax - column.Width) + 0.001f);
+        Assert.Equal(0.95f * screen.YMax - plate.Height / 2f, room.Popup.Transform.Position.Y, 3);
+        Assert.True(ui.isInterfaceOpened);
+    }
+
+    [Fact]
+    public void One_click_on_an_exit_walks_out_and_a_second_within_half_a_second_puts_the_character_on_its_pivot()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject("door");
+        Assert.True(room.Walker.isMoving);
+        Assert.True(room.Ui.goingToExit);
+        Assert.Equal("USE", room.Ui.currentAction);
+
+        room.Host.ClickObject("door");
+        Assert.True(room.Engine.changingScene);
+        room.Host.Step(2);
+        Near(new Vector2(-2.0f, -1.3f), room.WalkerAt);
+        Assert.Equal("open", room.StateOf("door"));
+    }
+
+    [Fact]
+    public void Two_clicks_on_an_exit_more_than_half_a_second_apart_both_walk()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject("door");
+        room.Host.RunSeconds(0.6f);
+        Assert.False(room.Ui.goingToExit);
+        room.Host.ClickObject("door");
+        Assert.False(room.Engine.changingScene);
+        Assert.True(room.Walker.isMoving);
+        Assert.True(room.Host.StepUntil(() => room.StateOf("door") == "open", 5f));
+    }
+
+    [Fact]
+    public void A_blocked_character_ignores_exits()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Walker.charBlocked = true;
+        room.Host.ClickObject("door");
+        Assert.False(room.Walker.isMoving);
+        Assert.False(room.Ui.goingToExit);
+        Assert.Null(room.Ui.currentObject);
+    }
+
+    [Fact]
+    public void The_secondary_button_closes_an_open_popup()
+    {
+        using var room = InterfaceRoom.Open();
+        room.OpenPopupOn("lamp");
+        room.Host.ClickWorld(room.Host.ClickPointOf("lamp"), 1);
+        Assert.False(room.PopupOnScreen);
+        Assert.False(room.Ui.isInterfaceOpened);
+    }
+
+    [Fact]
+    public void Script_blocked_pointer_ignores_objects_and_the_floor()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Engine.implementActions("MOUSE_BLOCK");
+        room.Host.ClickObject("lamp");
+        room.Host.ClickWorld(new Vector2(2f, -1.5f));
+        Assert.False(room.PopupOnScreen);
+        Assert.False(room.Walker.isMoving);
+
+        room.Engine.implementActions("MOUSE_UNBLOCK");
+        room.Host.ClickObject("lamp");
+        Assert.True(room.PopupOnScreen);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quillane.Game;
+using Quillane.Runtime;
+using Xunit;
+
+namespace Quillane.Interface.Tests;
+
+/// <summary>Presses that are used up by something on top of the scene: subtitles, the taken-item notice, pause, messages.</summary>
+public class InputGuardTests
+{
+    [Fact]
+    public void A_press_that_hides_a_subtitle_is_not_also_a_click_on_the_object_under_it()
+    {
+        using var room = InterfaceRoom.Open();
+        room.OpenPopupOn("robot");
+        room.Choose("action_interface_talk");
+        Assert.True(room.Ui.textOnScreen);
+
+        room.Host.ClickObject("lamp");
+        Assert.False(room.Ui.textOnScreen);
+        Assert.False(room.PopupOnScreen);
+        Assert.False(room.Walker.isMoving);
+
+        room.Host.ClickObject("lamp");
+        Assert.True(room.PopupOnScreen);
+    }
+
+    [Fact]
+    public void A_press_that_sends_a_taken_item_into_the_bar_is_not_also_a_click_on_the_object_under_it()
+    {
+        using var room = InterfaceRoom.Open();
+        room.OpenPopupOn("crate");
+        room.Choose("action_interface_use");
+        Assert.True(room.Ui.itemTakenShown());
+        Assert.Equal("takenObjectName", room.World.Find("takenObjectName")!.Name);
+        Assert.Equal("inventory_obj_wrench", room.World.Find("takenObjectName")!.GetComponent<TextRenderer>()!.Text);
+
+        room.Host.ClickObject("lamp");
+        Assert.False(room.Ui.itemTakenShown());
+        Assert.True(room.Ui.objectGoesToInterface);
+        Assert.False(room.PopupOnScreen);
+
+        room.Host.RunSeconds(1.1f);
+        Assert.False(room.Ui.objectGoesToInterface);
+        Assert.Equal(new List<string> { "inventory_obj_wrench" }, room.VisibleItems());
+        Assert.Same(room.Ui.inventoryObject, room.Slot(0)!.Parent);
+        Assert.Equal("inventory_obj_wrench", room.Slot(0)!.Name);
+    }
+
+    [Fact]
+    public void While_paused_the_first_press_only_resumes()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.PressKey(Key.P);
+        Assert.True(controls.isPaused);
+        Assert.Equal(0f, room.World.Clock.TimeScale);
+        Assert.True(room.Ui.messageShown());
+        Assert.True(controls.Instance!.pauseObj!.ActiveSelf);
+
+        room.Host.ClickObject("lamp");
+        Assert.False(controls.isPaused);
+        Assert.Equal(1f, room.World.Clock.TimeScale);
+        Assert.False(room.PopupOnScreen);
+        Assert.False(room.Ui.messageShown());
+        Assert.False(controls.Instance.pauseObj.ActiveSelf);
+
+        room.Host.RunSeconds(0.2f);
+        room.Host.ClickObject("lamp");
+        Assert.True(room.PopupOnScreen);
+    }
+
+    [Fact]
+    public void Pause_stops_the_character_walking_and_delayed_calls()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickWorld(new Vector2(2.5f, -1.5f));
+        room.Host.RunSeconds(0.2f);
+        room.Host.PressKey(Key.P);
+        var at = room.WalkerAt;
+        room.Host.RunSeconds(1f);
+        Assert.Equal(at, room.WalkerAt);
+        room.Host.PressKey(Key.P);
+        room.Host.RunSeconds(0.3f);
+        Assert.NotEqual(at, room.WalkerAt);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_window_pauses_outside_the_main_menu()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Engine.currentScene = "room";
+        room.Host.SetFocus(false);
+        room.Host.Step();
+        Assert.False(controls.isPaused);
+        room.Host.SetFocus(true);
+        room.Host.Step();
+        Assert.True(controls.isPaused);
+    }
+
+    [Fact]
+    public void A_press_anywhere_hides_the_message_window_and_nothing_else()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Ui.showMessage("Hello");
+        Assert.Equal("Hello", room.Ui.msgWindow!.GetChild(0).GetComponent<TextRenderer>()!.Text);
+        room.Host.ClickObject("lamp");
+        Assert.False(room.Ui.messageShown());
+        Assert.False(room.PopupOnScreen);
+        Assert.Equal(new Vector3(-50f, -50f, 0f), room.Ui.msgWindow.Transform.Position);
+    }
+
+    [Fact]
+    public void A_lit_darkness_overlay_takes_the_presses_on_buttons()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Engine.currentScene = "room";
+        var dark = room.World.CreateObject("scene01_obj_lightoff");
+        var sprite = dark.AddComponent<SpriteRenderer>();
+        room.Host.ClickObject("pause_button");
+        Assert.False(room.World.Log.Contains("changing to: main_menu"));
+
+        sprite.Color = sprite.Color.WithAlpha(0f);
+        room.Host.ClickObject("pause_button");
+        Assert.True(room.World.Log.Contains("changing to: main_menu"));
+    }
+}
