@@ -166,6 +166,54 @@ public class SceneArrivalTests
         AssertDelay(0.15, checks[0].Time - back);
     }
 
+    [Fact]
+    public void A_scene_change_clears_what_the_old_scene_left_and_hides_the_loading_screen_a_tenth_later()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var ui = game_interface.Instance!;
+        host.RunSeconds(0.5f);
+        ui.isActionPerformed = ui.goingToExit = ui.objectGoesToInterface = true;
+        ui.currentAction = "USE";
+        Engine.changingScene = true;
+        ui.onMouseName!.Transform.Position = new Vector3(1, 1, 0);
+        ui.skip_button!.SetActive(true);
+        host.World.Cursor.Set(null, Vector2.Zero);
+        ui.loadingText!.SetActive(true);
+        ui.blackIn!.SetActive(true);
+
+        Engine.changeScene("room_b");
+        Assert.False(ui.isActionPerformed || ui.goingToExit || ui.objectGoesToInterface || Engine.changingScene);
+        Assert.Equal("", ui.currentAction);
+        Assert.False(ui.skip_button.ActiveSelf);
+        Assert.Equal(game_interface.OutOfView, ui.onMouseName.Transform.Position);
+        Assert.Same(ui.defaultCursor, host.World.Cursor.Image);
+
+        Assert.True(ui.loadingText.ActiveSelf);
+        host.RunSeconds(0.1f);
+        Assert.False(ui.loadingText.ActiveSelf);
+        Assert.False(ui.blackIn.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_scene_without_the_bar_hides_it_and_the_next_room_brings_it_back_with_the_tips_button()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var bar = game_interface.Instance!.inventoryObject!;
+        Engine.isTipsOn = true;
+
+        host.Go("closeup");
+        host.RunSeconds(0.5f);
+        Assert.False(bar.ActiveSelf);
+
+        host.Go("room_a"); // restored: the bar comes back since the close-up is behind us
+        Assert.True(bar.ActiveSelf);
+        Assert.True(game_interface.Instance.tips_button!.ActiveSelf);
+        var cam = host.World.MainCamera!.Transform.Position;
+        Assert.Equal(cam.X, bar.Parent!.Transform.Position.X, 3);
+    }
+
     // Delayed calls run in the first frame at or after their time.
     static void AssertDelay(double expected, double actual) => Assert.InRange(actual, expected - 1e-6, expected + 1 / 60.0 + 1e-6);
 }

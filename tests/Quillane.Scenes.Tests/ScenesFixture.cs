@@ -22,7 +22,16 @@ internal static class ScenesFixture
            "children": [{"name": "sounds", "children": [
              {"name": "menu_music", "audio": {"clip": "music/menu", "loop": true},
               "components": [{"type": "isMusic", "fields": {"isMainMenu": true}}]}]}]},
-          {"name": "Main Camera", "keepAlive": true, "position": [0.5, 0.25, -10], "camera": {"orthographicSize": 1.8}}
+          {"name": "Main Camera", "keepAlive": true, "position": [0.5, 0.25, -10], "camera": {"orthographicSize": 1.8}},
+          {"name": "ui", "keepAlive": true,
+           "components": [{"type": "game_interface", "fields": {
+             "onMouseName": "label", "skip_button": "skip", "loadingText": "loading", "blackIn": "black",
+             "inventoryObject": "frame/bar_holder/bar", "tips_button": "tips", "defaultCursor": "art/cursor.svg"}}],
+           "children": [
+             {"name": "label"}, {"name": "skip"}, {"name": "loading", "active": false}, {"name": "black", "active": false},
+             {"name": "tips", "active": false},
+             {"name": "frame", "children": [{"name": "bar_holder", "children": [
+               {"name": "bar", "animator": "animations/interface/inventory_bar.anim.json"}]}]}]}
         ]}
         """;
 
@@ -90,6 +99,11 @@ internal static class ScenesFixture
             .Add("animations/door.anim.json", Door)
             .Add("animations/lever.anim.json", Lever)
             .AddPicture("art/bg.svg", 1600, 720)
+            .AddPicture("art/cursor.svg", 32, 32)
+            .Add("animations/interface/inventory_bar.anim.json",
+                File.ReadAllText(Path.Combine(GameContent.Root, "animations/interface/inventory_bar.anim.json")))
+            .Add("templates/scenes/closeup.json",
+                """{"name": "closeup", "active": false, "components": [{"type": "LoadSceneState", "fields": {"hideInterface": true}}]}""")
             .Add("templates/scenes/room_a.json", Room("room_a"))
             .Add("templates/scenes/room_b.json", Room("room_b"))
             .Add("templates/scenes/flagged_room.json",
@@ -110,7 +124,7 @@ internal static class ScenesFixture
             var scenes = n switch
             {
                 0 => new[] { "zero_room" },
-                1 => new[] { "room_a", "room_b", "flagged_room", "puzzle", "sound_room", "intro" },
+                1 => new[] { "room_a", "room_b", "flagged_room", "puzzle", "sound_room", "intro", "closeup" },
                 2 => new[] { "missing", "broken", "second_room" },
                 6 => new[] { "menu_credits" },
                 _ => Array.Empty<string>(),

@@ -31,12 +31,12 @@ public class LoadSceneState : Behaviour
         {
             if (hideInterface) ui.hideInventoryInterface();
             else if (eng != null && eng.globalQuestVariables.Length > 100
-                     && eng.globalQuestVariables[engine.SHOW_INTERFACE] == 1 && !bar.ActiveSelf)
+                     && eng.globalQuestVariables[engine.SHOW_INTERFACE] == 1 && engine.InventoryBarHidden(bar))
             {
                 ui.showInventoryInterface();
                 eng.ShowTipsButtonByOption();
             }
-            if (bar.ActiveSelf && !hideInterface && bar.Parent?.Parent is { } frame && MainCamera is { } cam)
+            if (!engine.InventoryBarHidden(bar) && !hideInterface && bar.Parent?.Parent is { } frame && MainCamera is { } cam)
             {
                 var c = cam.Transform.Position;
                 frame.Transform.Position = new Vector3(c.X, c.Y, 0f);

@@ -7,9 +7,6 @@ namespace Quillane.Game;
 // Scenes and their recorded state: the scene change, the scene slots, and the arrival in a scene.
 public partial class engine
 {
-    /// <summary>Where the object-name label waits while no object is under the pointer.</summary>
-    static readonly Vector3 LabelOutOfView = new(-1000f, -1000f, 0f);
-
     /// <summary>The scene change: records the scene being left, shows the new one and clears what the old one left pending.</summary>
     public void changeScene(string newScene)
     {
@@ -20,7 +17,7 @@ public partial class engine
         if (ui != null)
         {
             ui.objectGoesToInterface = false;
-            MoveLabelOutOfView(ui);
+            ui.moveLabelOutOfView();
             ui.currentAction = "";
         }
 
@@ -32,7 +29,7 @@ public partial class engine
         globalCurrentSceneNum = getCurrentSceneNum(currentScene);
         PrefubSceneManager.instance?.Enable(currentScene);
 
-        if (ui != null) World.Cursor.Set(ui.defaultCursor, Vector2.Zero);
+        ui?.setCursor(ui.defaultCursor, Vector2.Zero);
         Invoke(nameof(hideLoadingText), 0.1f);
         if (ui != null)
         {
@@ -45,15 +42,10 @@ public partial class engine
         {
             ui.objectGoesToInterface = false;
             ui.skip_button?.SetActive(false);
-            MoveLabelOutOfView(ui);
+            ui.moveLabelOutOfView();
         }
 
         if (specialMode_) sayLocationName();
-    }
-
-    static void MoveLabelOutOfView(game_interface ui)
-    {
-        if (ui.onMouseName != null) ui.onMouseName.Transform.Position = LabelOutOfView;
     }
 
     /// <summary>The slot of a scene: the last of the first 100 that holds its name, 0 for none, 99 when it has none yet.</summary>
@@ -165,10 +157,14 @@ public partial class engine
                 var c = cam.Transform.Position;
                 bar.Parent.Transform.Position = new Vector3(c.X, c.Y, 0f);
             }
-            if (!bar.ActiveSelf && !LoadSceneState.hideInventoryFix) ui.showInventoryInterface();
+            if (InventoryBarHidden(bar) && !LoadSceneState.hideInventoryFix) ui.showInventoryInterface();
         }
         ShowTipsButtonByOption();
     }
+
+    /// <summary>The bar is hidden, or on its way out (its "removeInventory" state switches it off at the end).</summary>
+    internal static bool InventoryBarHidden(SceneObject bar) =>
+        !bar.ActiveSelf || bar.GetComponent<Animator>() is { } a && a.IsName("removeInventory");
 
     /// <summary>The tips button follows the tips option, and never shows in controller play.</summary>
     internal void ShowTipsButtonByOption() =>
