@@ -88,6 +88,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
+        if (_options.ShowInput) InputProbe.Attach(_world);
         if (_options.BenchSeconds is { } seconds)
             _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);
     }
@@ -184,6 +185,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     {
         _renderer?.Dispose();
         _cursor?.Dispose();
+        _input?.Dispose();
         base.UnloadContent();
     }
 

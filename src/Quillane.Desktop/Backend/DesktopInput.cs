@@ -6,11 +6,11 @@ namespace Quillane.Desktop.Backend;
 
 /// <summary>
 /// Fills the runtime's input for the coming frame from the window's mouse, keyboard and pads.
-/// Keys come from the window's key events as well as from polling, so a tap shorter than a frame
-/// still reaches the game. Pads are read every frame by slot, so plugging or unplugging one at
-/// any moment is just a change of what the slot reports.
+/// Keys and mouse presses come from the window's events as well as from polling, so a tap shorter
+/// than a frame still reaches the game. Pads are read every frame by slot, so plugging or
+/// unplugging one at any moment is just a change of what the slot reports.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private readonly Microsoft.Xna.Framework.Game _game;
     private readonly World _world;
@@ -19,6 +19,7 @@ internal sealed class DesktopInput
     private int _lastWheel;
     private bool _wheelKnown;
     private bool _padsFailed;
+    private readonly SdlMouseTaps _taps = new();
 
     public DesktopInput(Microsoft.Xna.Framework.Game game, World world)
     {
@@ -50,10 +51,16 @@ internal sealed class DesktopInput
         {
             next.PointerPosition = InputMapping.PointerFromWindow(mouse.X, mouse.Y, windowHeight);
             next.PointerButtons = InputMapping.PointerButtons(mouse);
+            // A click that began and ended between two polls still counts as a press this frame.
+            next.PointerButtonsTapped |= _taps.Take();
             foreach (var key in Keyboard.GetState().GetPressedKeys())
                 if (InputMapping.TryMapKey(key, out var k)) next.HeldKeys.Add(k);
         }
-        else next.PointerButtons = 0;
+        else
+        {
+            next.PointerButtons = 0;
+            _taps.Take();
+        }
 
         PumpPads(next, focused);
     }
@@ -95,4 +102,6 @@ internal sealed class DesktopInput
         int last = Array.FindLastIndex(_padNames, n => n != null);
         return last + 1;
     }
+
+    public void Dispose() => _taps.Dispose();
 }
