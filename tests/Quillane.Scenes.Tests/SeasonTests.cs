@@ -75,6 +75,7 @@ public class SeasonTests
         Assert.Equal("Main Camera", host.World.MainCamera.Object.Name);
         Assert.Equal("menu_theme", eng.menuMusic!.GetComponent<AudioSource>()!.Clip!.Name);
         Assert.True(eng.menuMusic.GetComponent<isMusic>()!.isMainMenu);
+        Assert.Contains(host.AudioRecord!.Started, e => e.ObjectName == "menu_music" && e.Clip == "menu_theme" && e.Loop);
         Assert.Same(eng.menuMusic.Parent, eng.soundContainer);
         Assert.NotNull(controls.Instance);
         Assert.Equal("subtitles", game_interface.Instance!.subtitles!.Name);

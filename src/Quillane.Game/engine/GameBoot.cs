@@ -19,7 +19,8 @@ public static class GameBoot
 
     /// <summary>
     /// Loads the engine scene and makes the scene manager. With a developer scene, the season holding
-    /// it is loaded and the scene shown as soon as the season is in (a few frames later).
+    /// it is loaded and the scene shown as soon as the season is in (a few frames later); without
+    /// one, the menu music starts.
     /// </summary>
     public static void Start(World world, GameStartOptions options)
     {
@@ -27,7 +28,13 @@ public static class GameBoot
         if (options.Language != null) game_interface.Instance?.reloadLanguage(options.Language);
 
         var manager = PrefubSceneManager.instance ?? MakeSceneManager(world);
-        if (manager == null || options.Scene == null) return;
+        if (options.Scene == null)
+        {
+            // The main menu's music, as at the start of the game (the menu screens come with the start-up routine).
+            if (engine.Instance is { isMusicOn: true, menuMusic: { } menu }) menu.GetComponent<AudioSource>()?.Play();
+            return;
+        }
+        if (manager == null) return;
 
         var scene = options.Scene;
         int season = manager.GetSeasonByScene(scene);
