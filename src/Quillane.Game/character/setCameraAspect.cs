@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -11,6 +12,10 @@ public class setCameraAspect : Behaviour
         if (cam == null) return;
         var aspect = (float)World.Screen.Width / World.Screen.Height;
         if (aspect < 1.7f) cam.OrthographicSize = 2f;
-        if (aspect < 1.4f) cam.OrthographicSize = 2.4f;
+        if (aspect < 1.4f)
+        {
+            cam.OrthographicSize = 2.4f;
+            if (game_interface.Instance?.screenShiftObject is { } frame) frame.Transform.LocalPosition = Vector3.Zero;
+        }
     }
 }
