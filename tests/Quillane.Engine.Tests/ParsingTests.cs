@@ -117,4 +117,19 @@ public class ParsingTests
         Assert.Null(w.Engine.logicScript[0]);
         Assert.Equal(0, w.Engine.logic_conditions_counter);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void The_games_own_scripts_parse_without_script_errors(int episode)
+    {
+        using var host = Quillane.Testing.GameContent.Host(o => o.LogToFile = false);
+        var e = host.World.CreateObject("engine").AddComponent<engine>();
+
+        e.parseLogic(episode);
+
+        Assert.Empty(host.Log.Errors);
+        Assert.True(e.logic_conditions_counter > 0);
+    }
 }

@@ -26,7 +26,8 @@ public partial class engine
                 item.anim ??= target.GetComponent<Animator>();
                 if (item.anim != null)
                 {
-                    item.anim.Controller = World.Resources.LoadController(inventoryStillController);
+                    if (World.Resources.LoadController(inventoryStillController) is { } still) item.anim.Controller = still;
+                    else Log.Warning("CHANGE_STATE(" + object_name + "=" + condition + "): no " + inventoryStillController + " animations; the item keeps its own");
                     item.anim.Enabled = true;
                 }
                 target.Transform.LocalPosition = position;
