@@ -88,7 +88,6 @@ public class InputGuardTests
     public void Coming_back_to_the_window_pauses_outside_the_main_menu()
     {
         using var room = InterfaceRoom.Open();
-        room.Engine.currentScene = "room";
         room.Host.SetFocus(false);
         room.Host.Step();
         Assert.False(controls.isPaused);
@@ -113,7 +112,6 @@ public class InputGuardTests
     public void A_lit_darkness_overlay_takes_the_presses_on_buttons()
     {
         using var room = InterfaceRoom.Open();
-        room.Engine.currentScene = "room";
         var dark = room.World.CreateObject("scene01_obj_lightoff");
         var sprite = dark.AddComponent<SpriteRenderer>();
         room.Host.ClickObject("pause_button");

@@ -60,6 +60,7 @@ public sealed class InterfaceRoom : IDisposable
         host.Step(2);
         room.Engine.parseLogic(1);
         room.Engine.joystickVersion = controller;
+        room.Engine.currentScene = "room";
         return room;
     }
 
