@@ -32,6 +32,7 @@ public sealed class Room : IDisposable
     private string _figureName = "char_tamo";
     private string _figureFields = "{}";
     private Vector2 _figureAt = new(-2f, -1f);
+    private Vector2 _cameraAt;
     private Action<WorldOptions>? _options;
     private int _rules;
 
@@ -62,6 +63,7 @@ public sealed class Room : IDisposable
     public Room FigureNamed(string name) { _figureName = name; return this; }
     public Room FigureAt(float x, float y) { _figureAt = new Vector2(x, y); return this; }
     public Room FigureFields(string json) { _figureFields = json; return this; }
+    public Room CameraAt(float x, float y) { _cameraAt = new Vector2(x, y); return this; }
 
     /// <summary>An object description (JSON) placed in the room beside the background.</summary>
     public Room With(string objectJson) { _extra.Add(objectJson); return this; }
@@ -82,7 +84,7 @@ public sealed class Room : IDisposable
             """);
         Host = Content.Host(_options);
         var cam = World.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.Transform.Position = new Vector3(_cameraAt, -10);
         Camera = cam.AddComponent<Camera>();
         Engine = World.CreateObject("engine").AddComponent<engine>();
         Interface = World.CreateObject("interface").AddComponent<game_interface>();
