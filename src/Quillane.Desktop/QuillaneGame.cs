@@ -140,7 +140,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         }
         if (world.Application.QuitRequested) Exit();
         base.Update(gameTime);
-        _meter?.AddWork(Stopwatch.GetTimestamp() - started);
+        _meter?.AddUpdate(Stopwatch.GetTimestamp() - started);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -154,7 +154,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else _renderer!.Draw(world, b.BackBufferWidth, b.BackBufferHeight);
         _cursor!.Update();
         base.Draw(gameTime);
-        _meter?.AddWork(Stopwatch.GetTimestamp() - started);
+        _meter?.AddDraw(Stopwatch.GetTimestamp() - started);
         if (_meter != null && _meter.Frame(world.Log)) Exit();
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
     }

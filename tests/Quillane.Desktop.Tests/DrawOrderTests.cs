@@ -32,7 +32,7 @@ public class DrawOrderTests
         using var host = content.Host();
         Assert.True(host.World.Scenes.LoadScene("order"));
         host.Step();
-        var order = new DrawOrder().Collect(host.World, host.World.MainCamera!.VisibleRect).Select(r => r.Object.Name);
+        var order = new DrawOrder().Collect(host.World, host.World.MainCamera!.VisibleRect).Select(r => r.renderer.Object.Name);
         Assert.Equal(new[] { "back", "child low", "unknown layer", "parent", "child", "later root", "front", "label" }, order);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Desktop.Backend;
@@ -9,11 +10,12 @@ namespace Quillane.Desktop.Backend;
 /// </summary>
 internal sealed class DrawOrder
 {
-    private readonly List<(Renderer renderer, int layer, int order, int sequence)> _items = new();
-    private readonly List<Renderer> _sorted = new();
+    private readonly List<(Renderer renderer, Matrix3x2 world, int layer, int order, int sequence)> _items = new();
+    private readonly List<(Renderer renderer, Matrix3x2 world)> _sorted = new();
     private readonly Stack<SceneObject> _walk = new();
 
-    public IReadOnlyList<Renderer> Collect(World world, Rect view)
+    /// <summary>The renderers to draw, in order, each with its object's world matrix (worked out once here).</summary>
+    public IReadOnlyList<(Renderer renderer, Matrix3x2 world)> Collect(World world, Rect view)
     {
         _items.Clear();
         _sorted.Clear();
@@ -29,8 +31,9 @@ internal sealed class DrawOrder
             {
                 if (comps[c] is not (SpriteRenderer or TextRenderer) || !((Renderer)comps[c]).IsVisible) continue;
                 var r = (Renderer)comps[c];
-                if (!r.Bounds.Overlaps(view)) continue;
-                _items.Add((r, layers.Rank(r.SortingLayer), r.SortingOrder, _items.Count));
+                var m = o.Transform.LocalToWorld;
+                if (!BoundsMath.Transform(r.LocalBounds, m).Overlaps(view)) continue;
+                _items.Add((r, m, layers.Rank(r.SortingLayer), r.SortingOrder, _items.Count));
             }
             var children = o.Children;
             for (int c = children.Count - 1; c >= 0; c--) _walk.Push(children[c]);
@@ -42,7 +45,7 @@ internal sealed class DrawOrder
             d = a.order.CompareTo(b.order);
             return d != 0 ? d : a.sequence.CompareTo(b.sequence);
         });
-        foreach (var item in _items) _sorted.Add(item.renderer);
+        foreach (var item in _items) _sorted.Add((item.renderer, item.world));
         return _sorted;
     }
 }

@@ -24,9 +24,8 @@ internal sealed class TextDrawer : IDisposable
         _fonts.AddFont(ttf);
     }
 
-    public void Draw(SpriteBatch batch, TextRenderer text, in ScreenMapping map)
+    public void Draw(SpriteBatch batch, TextRenderer text, Matrix3x2 m, in ScreenMapping map)
     {
-        var m = text.Transform.LocalToWorld;
         var (rotation, sx, sy) = ScreenMapping.Decompose(m);
         sx = MathF.Abs(sx);
         sy = MathF.Abs(sy);

@@ -18,6 +18,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Logger _log;
     private readonly SvgRasterizer _svg = new();
     private readonly Dictionary<(string path, float sx, float sy), CachedTexture?> _textures = new();
+    // The texture each sprite had last, so the common case of an unchanged size is one look-up by reference.
+    private readonly Dictionary<Sprite, (float sx, float sy, CachedTexture? texture)> _last = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
 
     public TextureCache(GraphicsDevice device, Logger log, string contentRoot)
@@ -42,10 +44,14 @@ internal sealed class TextureCache : IDisposable
             sx = RasterPlan.RasterScale(windowScale, objectScaleX, side);
             sy = RasterPlan.RasterScale(windowScale, objectScaleY, side);
         }
+        if (_last.TryGetValue(sprite, out var last) && last.sx == sx && last.sy == sy) return last.texture;
         var key = (sprite.ImagePath, sx, sy);
-        if (_textures.TryGetValue(key, out var cached)) return cached;
-        cached = Load(sprite, sx, sy);
-        _textures[key] = cached;
+        if (!_textures.TryGetValue(key, out var cached))
+        {
+            cached = Load(sprite, sx, sy);
+            _textures[key] = cached;
+        }
+        _last[sprite] = (sx, sy, cached);
         return cached;
     }
 
@@ -86,6 +92,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in _textures.Values) t?.Texture.Dispose();
         _textures.Clear();
+        _last.Clear();
     }
 
     public void Dispose()

@@ -48,19 +48,18 @@ internal sealed class WorldRenderer : IDisposable
         var map = new ScreenMapping(camera, height);
         var items = _order.Collect(world, camera.VisibleRect);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var item in items)
+        foreach (var (item, m) in items)
         {
-            if (item is SpriteRenderer sprite) DrawSprite(sprite, map);
-            else if (item is TextRenderer text) _text.Draw(_batch, text, map);
+            if (item is SpriteRenderer sprite) DrawSprite(sprite, m, map);
+            else if (item is TextRenderer text) _text.Draw(_batch, text, m, map);
         }
         _batch.End();
         LastDrawCount = items.Count;
     }
 
-    private void DrawSprite(SpriteRenderer r, in ScreenMapping map)
+    private void DrawSprite(SpriteRenderer r, Matrix3x2 m, in ScreenMapping map)
     {
         var sprite = r.Sprite!;
-        var m = r.Transform.LocalToWorld;
         var (rotation, sx, sy) = ScreenMapping.Decompose(m);
         bool flipX = r.FlipX, flipY = r.FlipY;
         // A mirrored transform is a flip about the pivot along the object's y axis.

@@ -58,7 +58,7 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _time += Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
         base.Update(gameTime);
-        _meter?.AddWork(System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        _meter?.AddUpdate(System.Diagnostics.Stopwatch.GetTimestamp() - started);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -81,7 +81,7 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
         }
         _batch.End();
         base.Draw(gameTime);
-        _meter?.AddWork(System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        _meter?.AddDraw(System.Diagnostics.Stopwatch.GetTimestamp() - started);
         _frames++;
         if (_meter != null && _meter.Frame(null)) Exit();
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();

@@ -15,7 +15,7 @@ internal sealed class BenchMeter
     private int _frames;
     private TimeSpan _cpuStart;
     private double _wallStart;
-    private long _workTicks;
+    private long _updateTicks, _drawTicks;
 
     public BenchMeter(string label, double seconds)
     {
@@ -23,8 +23,11 @@ internal sealed class BenchMeter
         _seconds = seconds;
     }
 
-    /// <summary>Time the game's own update and draw code took this frame (before the driver presents it).</summary>
-    public void AddWork(long stopwatchTicks) { if (_measuring) _workTicks += stopwatchTicks; }
+    /// <summary>Time the game's own update code took this frame.</summary>
+    public void AddUpdate(long stopwatchTicks) { if (_measuring) _updateTicks += stopwatchTicks; }
+
+    /// <summary>Time the game's own draw code took this frame (before the driver presents it).</summary>
+    public void AddDraw(long stopwatchTicks) { if (_measuring) _drawTicks += stopwatchTicks; }
 
     /// <summary>Counts one drawn frame; true once the measurement is done (and printed).</summary>
     public bool Frame(Logger? log)
@@ -36,16 +39,16 @@ internal sealed class BenchMeter
             _measuring = true;
             _wallStart = now;
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
-            _workTicks = 0;
+            _updateTicks = _drawTicks = 0;
             return false;
         }
         _frames++;
         double wall = now - _wallStart;
         if (wall < _seconds) return false;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
-        double work = _workTicks * 1000.0 / Stopwatch.Frequency;
+        double update = _updateTicks * 1000.0 / Stopwatch.Frequency / _frames, draw = _drawTicks * 1000.0 / Stopwatch.Frequency / _frames;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"bench {_label}: {_frames} frames in {wall:0.00} s = {_frames / wall:0.0} fps, process CPU {cpu / _frames:0.000} ms per frame, update+draw {work / _frames:0.000} ms per frame, wall {wall * 1000 / _frames:0.000} ms per frame");
+            $"bench {_label}: {_frames} frames in {wall:0.00} s = {_frames / wall:0.0} fps, process CPU {cpu / _frames:0.000} ms per frame, update {update:0.000} + draw {draw:0.000} ms per frame, wall {wall * 1000 / _frames:0.000} ms per frame");
         if (log != null) log.Info(line);
         else Console.WriteLine(line);
         return true;
