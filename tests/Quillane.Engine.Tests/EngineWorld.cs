@@ -25,6 +25,16 @@ public sealed class EngineWorld : IDisposable
         {"default": "normal", "states": [{"name": "normal"}, {"name": "lying"}, {"name": "picked"}]}
         """;
 
+    public const string TaskAnim = """
+        {"default": "normal", "states": [{"name": "normal"}, {"name": "taskController_show"}, {"name": "taskController_show_small"}]}
+        """;
+
+    /// <summary>A lever whose "pull" animation reports its script event half-way.</summary>
+    public const string SwitchAnim = """
+        {"default": "idle", "states": [{"name": "idle"}, {"name": "pull", "clip": "pull", "next": "idle"}],
+         "clips": {"pull": {"length": 0.5, "tracks": [], "events": [{"time": 0.25, "function": "enableAction"}]}}}
+        """;
+
     public const string ItemAnim = """
         {"default": "scaleToNormal", "states": [{"name": "scaleToNormal"}, {"name": "putToInterface"}]}
         """;
@@ -60,18 +70,20 @@ public sealed class EngineWorld : IDisposable
              {"type": "engine", "fields": {"textToVoice": "/voice"}}, {"type": "setSubtitles"}, {"type": "socialServices"}, {"type": "soundManager"},
              {"type": "callFunctionFromScript", "fields": {"isOn": true}},
              {"type": "textBase", "fields": {"textBaseFile": "texts/general"}}]},
+          {"name": "Main Camera", "position": [0, 0, -10], "camera": {"orthographicSize": 1.8}},
           {"name": "voice", "components": [{"type": "TestVoice"}]},
           {"name": "ding", "audio": {"clip": "sounds/ding"}},
           {"name": "ui",
            "components": [{"type": "game_interface", "fields": {
              "subtitles": "subtitles", "blackIn": "blackIn", "inventoryObject": "bar", "task": "task",
-             "achivementBlock": "achievement"}}],
+             "achivementBlock": "achievement", "debugField": "debug"}}],
            "children": [
              {"name": "subtitles", "position": [0, -100, 0], "text": {"text": "", "fontSize": 0.2},
               "children": [{"name": "outline", "text": {"text": "", "fontSize": 0.2}}, {"name": "back", "sprite": {"sprite": "art/px.svg"}}]},
              {"name": "blackIn", "active": false, "sprite": {"sprite": "art/px.svg"}},
              {"name": "bar"},
-             {"name": "task", "children": [
+             {"name": "debug", "active": false, "children": [{"name": "enter_debug_field", "text": {"text": "", "fontSize": 0.2}}]},
+             {"name": "task", "animator": "animations/test/task.anim.json", "children": [
                {"name": "text", "text": {"text": "", "fontSize": 0.2}, "children": [{"name": "shadow", "text": {"text": "", "fontSize": 0.2}}]},
                {"name": "icon_new", "active": false}, {"name": "icon_done", "active": false}, {"name": "icon_flashback", "active": false}]},
              {"name": "achievement", "children": [{"name": "text", "text": {"text": "", "fontSize": 0.2}}]}]},
@@ -106,6 +118,8 @@ public sealed class EngineWorld : IDisposable
             .Add("animations/test/boy.anim.json", BoyAnim)
             .Add("animations/inventory_object_still.anim.json", ItemStillAnim)
             .Add("animations/test/item.anim.json", ItemAnim)
+            .Add("animations/test/task.anim.json", TaskAnim)
+            .Add("animations/test/switch.anim.json", SwitchAnim)
             .Add("templates/items/torch.json", Item("torch"))
             .Add("templates/items/bulb.json", Item("bulb"))
             .AddBytes("sounds/ding.wav", Wav(0.5f))

@@ -97,10 +97,11 @@ public partial class game_interface
             if (label.ChildCount > 0 && label.GetChild(0).GetComponent<TextRenderer>() is { } shadow) shadow.Text = message;
         }
         messages[next] = "";
-        task.GetComponent<Animator>()?.Play(noticeAspect() < 1.5f ? "taskController_show_small" : "taskController_show");
+        task.GetComponent<Animator>()?.Play((asp > 0 ? asp : screenAspect()) < 1.5f ? "taskController_show_small" : "taskController_show");
     }
 
-    float noticeAspect() => MainCamera is { } cam && cam.PixelHeight > 0 ? (float)cam.PixelWidth / cam.PixelHeight : 16f / 9f;
+    /// <summary>The screen's shape before the first screen fit has measured it.</summary>
+    float screenAspect() => MainCamera is { } cam && cam.PixelHeight > 0 ? (float)cam.PixelWidth / cam.PixelHeight : 16f / 9f;
 
     /// <summary>The achievement notice with the achievement's text.</summary>
     public void showAchivement(int achNum)

@@ -1,0 +1,141 @@
+using Quillane.Game;
+using Quillane.Runtime;
+using Xunit;
+
+namespace Quillane.Engine.Tests;
+
+public class TasksAndHooksTests
+{
+    [Theory]
+    [InlineData(1400, 1000, "taskController_show_small")]
+    [InlineData(1280, 720, "taskController_show")]
+    public void The_task_notice_plays_its_small_variant_on_squarer_screens(int width, int height, string state)
+    {
+        using var w = new EngineWorld().Texts("S1E1_tasks_204===Remember the house").Start(configure: o => { o.ScreenWidth = width; o.ScreenHeight = height; });
+        w.Engine.currentScene = "room";
+
+        w.Engine.debugAction("TASK_SET(204)");
+        w.Host.RunSeconds(5.1f);
+
+        Assert.Equal(state, w.State("task"));
+        Assert.True(w.Obj("task").GetChild(3).ActiveSelf);
+        Assert.Equal("Remember the house", w.Obj("shadow").GetComponent<TextRenderer>()!.Text);
+    }
+
+    [Fact]
+    public void No_notice_is_shown_in_the_main_menu_and_it_waits_for_the_game()
+    {
+        using var w = new EngineWorld().Texts("S1E1_tasks_4===Find the key").Start();
+        w.Engine.debugAction("TASK_SET(4)");
+
+        w.Host.RunSeconds(5.1f);
+        Assert.Equal("normal", w.State("task"));
+
+        w.Engine.currentScene = "room";
+        w.Host.RunSeconds(5f);
+        Assert.Equal("taskController_show", w.State("task"));
+    }
+
+    [Fact]
+    public void A_tip_speaks_the_first_stage_not_reached_that_has_a_tip()
+    {
+        using var w = new EngineWorld().Texts(
+            "nextTip_300^dialogSet^1===Look around.",
+            "nextTip_302^dialogSet^1===Try the panel.",
+            "nextTip_303^dialogSet^1===Ask Dezara.").Start();
+        var e = w.Engine;
+        e.globalQuestVariables[engine.CURRENT_EPISODE] = 3;
+        e.progressChecked[0] = e.progressChecked[1] = true;
+        e.tipsTime = 3;
+
+        w.Ui.sayTip();
+
+        Assert.Equal("Try the panel.", w.Subtitle);
+        Assert.Equal(1, w.Ui.tipsGroupCounter);
+        Assert.Equal(0, e.tipsTime);
+    }
+
+    [Fact]
+    public void Tips_wait_five_quiet_minutes_and_never_interrupt_a_walk()
+    {
+        using var w = new EngineWorld().Texts("nextTip_0^dialogSet^1===Look around.").Start();
+        w.Engine.tipsTime = 4;
+        w.Ui.checkTips();
+        Assert.Equal("", w.Subtitle);
+
+        w.Engine.tipsTime = 5;
+        w.Engine.debugAction("CHAR_STATE(char_wave)");
+        w.Ui.checkTips();
+        Assert.Equal("", w.Subtitle);
+
+        w.Engine.debugAction("CHAR_STATE(stand)");
+        w.Ui.checkTips();
+        Assert.Equal("Look around.", w.Subtitle);
+    }
+
+    [Fact]
+    public void The_developer_panel_opens_only_in_the_menu_with_tips_and_music_off_and_runs_what_was_typed()
+    {
+        using var w = new EngineWorld().Start();
+        var panel = w.Obj("ui").FindChild("debug")!;
+
+        w.Ui.debugPanel();
+        Assert.False(panel.ActiveSelf);
+
+        w.Engine.isTipsOn = false;
+        w.Engine.isMusicOn = false;
+        w.Ui.debugPanel();
+        Assert.True(panel.ActiveSelf);
+
+        var field = w.Obj("enter_debug_field").GetComponent<TextRenderer>()!;
+        field.Text = "CHANGE_STATE(lamp=on),SETGLOBAL(CARD_FOUND=4)";
+        w.Ui.debugPanel();
+
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("", field.Text);
+        Assert.Equal("on", w.State("lamp"));
+        Assert.Equal(4, w.Engine.globalQuestVariables[engine.CARD_FOUND]);
+    }
+
+    [Fact]
+    public void An_animation_event_reports_the_switchs_script_event()
+    {
+        using var w = new EngineWorld().Script(0, "ep1",
+            "CONDITIONS[ACTION(USE),OBJECT(lever_pulled),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(door=open)]").Start();
+        var lever = w.World.CreateObject("lever");
+        lever.AddComponent<switchScript>().action = "lever_pulled";
+        var anim = lever.AddComponent<Animator>();
+        anim.Controller = w.World.Resources.LoadController("animations/test/switch.anim.json");
+
+        anim.Play("pull");
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal("closed", w.State("door"));
+        w.Host.RunSeconds(0.1f);
+        Assert.Equal("open", w.State("door"));
+    }
+
+    [Fact]
+    public void The_script_hook_does_nothing_while_it_is_off()
+    {
+        using var w = new EngineWorld().Start();
+        w.Engine.GetComponent<callFunctionFromScript>()!.isOn = false;
+
+        w.Engine.debugAction("FUNCTION(rate_me)");
+
+        Assert.False(w.Log.Contains("Show rate me"));
+    }
+
+    [Theory]
+    [InlineData(0, "AQ", "quillane_S1E1_ach01")]
+    [InlineData(15, "EA", "quillane_S1E1_ach16")]
+    [InlineData(71, "SA", "quillane_S1E1_ach72")]
+    public void Achievements_have_their_service_identifiers(int number, string phoneEnd, string gameCenter)
+    {
+        using var w = new EngineWorld().Start();
+        var social = w.Engine.GetComponent<socialServices>()!;
+
+        Assert.Equal(social.gpgsPrefix + phoneEnd, social.gpgsIdentifier(number));
+        Assert.Equal(gameCenter, socialServices.gameCenterIdentifier(number));
+        Assert.Null(social.gpgsIdentifier(72));
+    }
+}
