@@ -78,6 +78,9 @@ public class SeasonTests
         Assert.Contains(host.AudioRecord!.Started, e => e.ObjectName == "menu_music" && e.Clip == "menu_theme" && e.Loop);
         Assert.Same(eng.menuMusic.Parent, eng.soundContainer);
         Assert.NotNull(controls.Instance);
+        Assert.NotNull(eng.Object.GetComponent<socialServices>());
+        Assert.NotNull(eng.textToVoice!.GetComponent<TestVoice>()!.audioSource);
+        Assert.NotNull(game_interface.Instance!.msgWindow); // made from the engine's template at start
         Assert.Equal("subtitles", game_interface.Instance!.subtitles!.Name);
         Assert.NotNull(textBase.Instance);
         Assert.NotNull(eng.soundObject);
