@@ -7,8 +7,8 @@ namespace Quillane.Text.Benchmarks;
 
 /// <summary>
 /// Cost of one text look-up over a 6,000-line table: the plain line-by-line search the table's
-/// rule describes, against the game's <see cref="textBase.getTextByID"/> (index and kept answers),
-/// plus the one-off cost of building the index and of a first search in it.
+/// rule describes, against the game's <see cref="textBase.getTextByID"/> (kept answers), and the
+/// first look-up of an identifier after a parse.
 /// </summary>
 [MemoryDiagnoser]
 public class LookupBenchmark
@@ -55,13 +55,9 @@ public class LookupBenchmark
     [Benchmark]
     public string GetTextByID() => _texts.getTextByID(_id, 30);
 
-    /// <summary>Building the index over the table (once per parse).</summary>
+    /// <summary>The first look-up of an identifier after a table is parsed: a fresh index, one search.</summary>
     [Benchmark]
-    public TextLineIndex BuildIndex() => new(_lines);
-
-    /// <summary>Building the index and searching it once: the first look-up of an identifier after a parse.</summary>
-    [Benchmark]
-    public int BuildIndexAndFirstSearch() => new TextLineIndex(_lines).FirstContaining(_id);
+    public int FirstLookUp() => new TextLineIndex(_lines).FirstContaining(_id);
 
     [GlobalCleanup]
     public void Cleanup()
