@@ -1,0 +1,41 @@
+using Quillane.Game;
+using Quillane.Runtime;
+using Quillane.Testing;
+using Xunit;
+
+namespace Quillane.Interface.Tests;
+
+/// <summary>The interface as the game ships it: the engine scene and a room of the first episode.</summary>
+public class RealRoomTests
+{
+    [Fact]
+    public void In_the_cabin_the_shelf_gives_an_item_that_the_player_holds_with_the_popup_open_on_it()
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
+        var arrived = host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin" && character.Instance != null, 10f);
+        Assert.True(arrived, string.Join("\n", host.World.Log.Entries.Select(e => e.Message)));
+        host.RunSeconds(0.5f);
+        var ui = game_interface.Instance!;
+        engine.Instance!.parseLogic(1);
+
+        host.ClickObject("S1E1_cabin_shelf");
+        Assert.True(ui.isInterfaceOpened);
+        host.RunSeconds(1.05f);
+        host.ClickObject("action_interface_use");
+        Assert.True(host.StepUntil(() => ui.itemTakenShown(), 10f));
+
+        host.ClickWorld(new System.Numerics.Vector2(0f, 0f));
+        host.RunSeconds(1.2f);
+        var item = ui.inventory[0]!;
+        Assert.Equal("S1E1_inv_yoyo", item.Name);
+        Assert.True(item.Transform.Position.X > 2.5f);
+
+        host.ClickObject("S1E1_inv_yoyo");
+        host.ClickObject("S1E1_inv_yoyo");
+        Assert.True(ui.inventoryObjectSelected);
+        Assert.True(ui.isInterfaceOpened);
+        Assert.True(ui.actionInterface!.Transform.Position.X > 0f);
+        Assert.DoesNotContain(host.World.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
