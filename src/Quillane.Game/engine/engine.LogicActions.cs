@@ -87,15 +87,20 @@ public partial class engine
                 runtimeError(k.keyword + ": " + problem, item);
                 continue;
             }
-            try { k.run(this, argument); }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                // A fault in whatever the item reaches must not stop the game or the rest of the list.
-                Log.Error("Action " + item + " failed" + (ruleSource != null ? " (" + ruleSource + ")" : "") + ": " + ex.Message);
-            }
+            carryOut(item, () => k.run(this, argument));
         }
-        if (item.Contains("SPECIAL_TASKS")) special_say_tasks();
+        if (item.Contains("SPECIAL_TASKS")) carryOut(item, special_say_tasks);
         else if (!known) Log.Warning("WARNING! action:" + item + " not recognized");
+    }
+
+    /// <summary>A fault in whatever an item reaches is logged and must not stop the game or the rest of the list.</summary>
+    void carryOut(string item, Action effect)
+    {
+        try { effect(); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error("Action " + item + " failed" + (ruleSource != null ? " (" + ruleSource + ")" : "") + ": " + ex.Message);
+        }
     }
 
     /// <summary>Reports a malformed script text met at run time. Rule rows were checked when parsed, so only other lists are reported here.</summary>
@@ -161,7 +166,7 @@ public partial class engine
             if (whiteFade && fade.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = new Color(1f, 1f, 1f, 0f);
             fade.SetActive(true);
         }
-        if (whiteFade) World.Cursor.Set(ui?.defaultCursor, Vector2.Zero);
+        if (whiteFade) ui?.setCursor(ui.defaultCursor, Vector2.Zero);
         if (ui != null) ui.isActionPerformed = true;
         Invoke(nameof(changeSceneIngame), delay);
     }
