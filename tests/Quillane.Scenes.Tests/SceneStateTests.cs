@@ -108,6 +108,27 @@ public class SceneStateTests
     }
 
     [Fact]
+    public void The_pause_menu_hides_the_room_and_its_bar_and_continuing_brings_the_room_back_as_it_was()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var room = Manager.CurrentRoot!;
+        Manager.main_Menu = host.World.Resources.LoadTemplate("templates/menu");
+        AnimatorOf(host, "door").Play("open");
+
+        host.Go("main_menu");
+        Assert.True(Manager.main_Menu_Inst!.ActiveSelf);
+        Assert.False(room.ActiveSelf);
+        Assert.True(game_interface.Instance!.inventoryObject!.GetComponent<Animator>()!.IsName("removeInventory"));
+
+        Manager.main_Menu_Inst.SetActive(false); // the menu's continue button hides it
+        host.Go(Engine.previousScene);
+        Assert.Same(room, Manager.CurrentRoot);
+        Assert.True(AnimatorOf(host, "door").IsName("open"));
+        Assert.Equal(99, Engine.getCurrentSceneNum("main_menu"));
+    }
+
+    [Fact]
     public void A_puzzle_screen_without_scene_state_is_made_anew_each_time()
     {
         using var content = Content();

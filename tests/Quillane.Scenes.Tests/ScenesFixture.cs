@@ -115,6 +115,7 @@ internal static class ScenesFixture
             .Add("templates/scenes/zero_room.json", """{"name": "zero_room", "active": false}""")
             .Add("templates/scenes/intro.json",
                 """{"name": "intro", "active": false, "components": [{"type": "LoadSceneState", "fields": {"this_scene_first_init": false}}]}""")
+            .Add("templates/menu.json", """{"name": "main_menu_screen", "active": false}""")
             .Add("templates/scenes/second_room.json", """{"name": "second_room", "active": false}""")
             .Add("templates/scenes/broken.json", """{"name": "broken", "components": [{"type": "no_such_component"}]}""");
         foreach (var file in new[] { "sound_object", "music_object", "scene_manager" })
