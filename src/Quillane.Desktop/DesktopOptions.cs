@@ -46,7 +46,7 @@ public static class CommandLine
         new("--bench", null, "developer: draw the 300-object benchmark instead of the game", (o, _) => o.Bench = true),
         new("--bench-floor", null, "developer: the same 300 sprites with one plain sprite batch (the framework's floor)", (o, _) => o.BenchFloor = true),
         new("--bench-seconds", "S", "developer: measure frames per second and CPU per frame for S seconds, print them and quit", (o, v) => o.BenchSeconds = ParseSeconds(v)),
-        new("--show-input", null, "developer: show what the game reads from mouse, keys and controllers, and log every press", (o, _) => o.ShowInput = true),
+        new("--show-input", null, "developer: show what the game reads from mouse, keys and controllers, log every press, use the test pointer picture", (o, _) => o.ShowInput = true),
         new("--uncapped", null, "developer: no vertical sync and no frame cap", (o, _) => o.Uncapped = true),
         // Game options (walkthroughs, screenshot folders, ...) go here as more rows.
         new("--help", null, "show this help", (o, _) => o.Help = true),

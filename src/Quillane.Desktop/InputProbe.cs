@@ -7,7 +7,8 @@ namespace Quillane.Desktop;
 
 /// <summary>
 /// The --show-input developer overlay: what the game reads from the devices this frame, written in
-/// the top-left corner, and every press logged (so a scripted run can check what arrived).
+/// the top-left corner, and every press logged (so a scripted run can check what arrived). It also
+/// switches to the desktop test's pointer picture.
 /// </summary>
 public sealed class InputProbe : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class InputProbe : Behaviour
         text.Color = new Color(1f, 1f, 0.75f);
         text.OutlineColor = Color.Black;
         o.AddComponent<InputProbe>()._text = text;
+        // The test pointer picture shows that pointer pictures work; its tip is its top-left pixel.
+        var pointer = world.Resources.LoadSprite("art/desktop_test/pointer");
+        if (pointer != null) world.Cursor.Set(pointer, Vector2.Zero);
     }
 
     protected override void LateUpdate()
