@@ -39,7 +39,36 @@ public static class GameBoot
         var scene = options.Scene;
         int season = manager.GetSeasonByScene(scene);
         world.Log.Info($"Developer start: scene {scene} from season {season}");
-        manager.LoadSeason(season, () => engine.Instance?.changeScene(scene));
+        manager.LoadSeason(season, () =>
+        {
+            PrepareEpisode(season, scene);
+            engine.Instance?.changeScene(scene);
+        });
+    }
+
+    /// <summary>The opening continuation of an episode's first scene, as a new game sets it.</summary>
+    static readonly Dictionary<string, string> FirstContinuations = new(StringComparer.Ordinal)
+    {
+        ["S1E1_start_cutscene_01"] = "S1E1_start_cutscene_01",
+        ["S1E2_flashback_house"] = "S1E2_start_cutscene_02",
+        ["S1E3_nav_intro"] = "S1E3_start_intro",
+        ["S1E4_flashback_intro"] = "S1E4_flashback_intro",
+        ["S1E5_flashback_sea"] = "S1E5_flashback_intro",
+    };
+
+    /// <summary>
+    /// A developer start in an episode's scene plays that episode as a new game would: fresh quest
+    /// variables, the episode's logic scripts and text table, and the opening continuation when the
+    /// scene is the episode's first (so its cutscene runs).
+    /// </summary>
+    static void PrepareEpisode(int season, string scene)
+    {
+        if (engine.Instance is not { } eng || season is < 0 or > 5) return;
+        eng.globalQuestVariables = new int[500];
+        eng.globalQuestVariables[engine.CURRENT_EPISODE] = season;
+        eng.parseLogic(season);
+        textBase.Instance?.parseAdditionalText(season);
+        if (FirstContinuations.TryGetValue(scene, out var after)) eng.afterAction = after;
     }
 
     static PrefubSceneManager? MakeSceneManager(World world)
