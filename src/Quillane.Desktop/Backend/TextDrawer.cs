@@ -18,10 +18,17 @@ internal sealed class TextDrawer : IDisposable
     private static readonly Vector2[] OutlineOffsets =
         { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f) };
 
-    public TextDrawer(byte[] ttf)
+    public TextDrawer(byte[] ttf) { _fonts = CreateFonts(ttf); }
+
+    /// <summary>
+    /// The font system text is drawn with. Kerning is off: the runtime lays lines out (centres,
+    /// aligns, wraps) with plain advance widths, and drawn text must take the same room.
+    /// </summary>
+    internal static FontSystem CreateFonts(byte[] ttf)
     {
-        _fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 });
-        _fonts.AddFont(ttf);
+        var fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 }) { UseKernings = false };
+        fonts.AddFont(ttf);
+        return fonts;
     }
 
     public void Draw(SpriteBatch batch, TextRenderer text, Matrix3x2 m, in ScreenMapping map)
