@@ -79,7 +79,8 @@ public sealed class InterfaceRoom : IDisposable
     private const string RoomScene = """
         {"objects": [
           {"name": "engine", "keepAlive": true,
-           "components": [{"type": "engine", "fields": {"msgWindow": "templates/interface/msg_window"}}, {"type": "setSubtitles"}]},
+           "components": [{"type": "engine", "fields": {"msgWindow": "templates/interface/msg_window", "textToVoice": "/voice"}}, {"type": "setSubtitles"}]},
+          {"name": "voice", "keepAlive": true, "components": [{"type": "TestVoice"}]},
           {"name": "Main Camera", "keepAlive": true, "position": [0, 0, -10], "camera": {"orthographicSize": 1.8}},
           {"name": "ui", "template": "templates/interface/ingame_interface"},
           {"name": "subtitles", "keepAlive": true, "template": "templates/text/subtitles"},

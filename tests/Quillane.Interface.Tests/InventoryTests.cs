@@ -258,4 +258,19 @@ public class InventoryTests
         Assert.True(room.Ui.inventoryObject.ActiveSelf);
         Assert.Equal(new List<string> { Wrench }, room.VisibleItems());
     }
+
+    [Fact]
+    public void In_the_special_mode_a_taken_item_is_spoken_and_goes_straight_into_the_bar()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Engine.specialMode_ = true;
+        room.Engine.implementActions("TAKE(" + Keycard + ")");
+        Assert.False(room.Ui.itemTakenShown());
+        // The notice's words are spoken first; the item's name waits its turn in the speech queue.
+        Assert.Single(room.World.Speech.Record!.Spoken);
+        Assert.Contains(Keycard, room.World.Find("voice")!.GetComponent<TestVoice>()!.iSayList);
+        Assert.True(room.Ui.objectGoesToInterface);
+        room.Host.RunSeconds(1.2f);
+        Assert.Equal(new List<string> { Keycard }, room.VisibleItems());
+    }
 }

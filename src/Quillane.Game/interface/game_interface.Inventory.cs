@@ -74,6 +74,9 @@ public partial class game_interface
         var io = copy.GetComponent<inventory_object>();
         if (special)
         {
+            var voice = engine.Instance?.textToVoice?.GetComponent<TestVoice>();
+            voice?.sayText("special_use_take_object");
+            if (io != null) voice?.sayText(io.sceneObjectName);
             showItemInInventory();
             return;
         }
