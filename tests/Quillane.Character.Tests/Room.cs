@@ -34,6 +34,7 @@ public sealed class Room : IDisposable
     private Vector2 _figureAt = new(-2f, -1f);
     private Vector2 _cameraAt;
     private Action<WorldOptions>? _options;
+    private Action<Room>? _prepare;
     private int _rules;
 
     public FixtureContent Content { get; } = new();
@@ -63,12 +64,28 @@ public sealed class Room : IDisposable
     public Room FigureNamed(string name) { _figureName = name; return this; }
     public Room FigureAt(float x, float y) { _figureAt = new Vector2(x, y); return this; }
     public Room FigureFields(string json) { _figureFields = json; return this; }
+    /// <summary>Runs once the engine and the interface exist, before the room (and the figure) is made.</summary>
+    public Room Prepare(Action<Room> prepare) { _prepare += prepare; return this; }
     public Room CameraAt(float x, float y) { _cameraAt = new Vector2(x, y); return this; }
 
     /// <summary>An object description (JSON) placed in the room beside the background.</summary>
     public Room With(string objectJson) { _extra.Add(objectJson); return this; }
 
     public Room Start()
+    {
+        try
+        {
+            Build();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        return this;
+    }
+
+    private void Build()
     {
         var extra = _extra.Count == 0 ? "" : "," + string.Join(",", _extra);
         Content.Add("templates/room.json", $$"""
@@ -88,11 +105,11 @@ public sealed class Room : IDisposable
         Camera = cam.AddComponent<Camera>();
         Engine = World.CreateObject("engine").AddComponent<engine>();
         Interface = World.CreateObject("interface").AddComponent<game_interface>();
+        _prepare?.Invoke(this);
         Host.Instantiate("templates/room");
         Figure = World.Find(_figureName)!;
         Character = Figure.GetComponent<character>()!;
         Host.Step();
-        return this;
     }
 
     public Vector2 FigureXY => new(Figure.Transform.Position.X, Figure.Transform.Position.Y);

@@ -73,8 +73,9 @@ public partial class character : Behaviour
         currentScale = Transform.LocalScale;
         applyDepthScale();
         asp = (float)World.Screen.Width / World.Screen.Height;
-        if (eng != null && eng.globalQuestVariables.Length > 100
-            && eng.globalQuestVariables[engine.HATS_ENABLED] == 1 && eng.globalQuestVariables[engine.CURRENT_HAT] != 0)
+        var vars = eng?.globalQuestVariables;
+        if (vars != null && vars.Length > 100 && vars.Length > engine.CURRENT_HAT
+            && vars[engine.HATS_ENABLED] == 1 && vars[engine.CURRENT_HAT] != 0)
             createHat();
         if (eng != null && eng.joystickVersion) createJoystickObject();
         removeHatTerminals();
