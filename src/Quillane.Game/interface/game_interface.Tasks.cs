@@ -59,7 +59,7 @@ public partial class game_interface
         int free = Array.FindIndex(messages, string.IsNullOrEmpty);
         if (free < 0) return;
         var text = textBase.Instance?.getTextByID("S1E1_tasks_" + taskNum, 42) ?? "not_found";
-        bool flashback = int.TryParse(taskNum, out var n) && n >= 200 && n <= 206;
+        bool flashback = int.TryParse(taskNum, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 200 && n <= 206;
         messages[free] = (add ? flashback ? ":begin_flashback: " : ":begin: " : ":complete: ") + text;
         var eng = engine.Instance;
         if (eng != null && eng.specialMode_ && eng.textToVoice?.GetComponent<TestVoice>() is { } voice)
