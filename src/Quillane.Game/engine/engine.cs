@@ -57,10 +57,8 @@ public partial class engine : Behaviour
     public bool isVoiceOn = true;
     public bool isSocialOn;
     public bool notSocialFirstTime;
-    /// <summary>The spoken special mode is on.</summary>
+    /// <summary>The spoken special mode is on. The trailing underscore keeps the name apart from the special mode's own class.</summary>
     public bool specialMode_;
-    /// <summary>Same flag as <see cref="specialMode_"/>, under the name the quest state uses.</summary>
-    public bool specialMode { get => specialMode_; set => specialMode_ = value; }
     public bool specialIsSpeaking;
     public bool specialIsSpeakingOver;
     public bool joystickVersion;
