@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Text;
+using Quillane.Game;
+using Quillane.Runtime;
+
+namespace Quillane.Playtest;
+
+/// <summary>
+/// What the runner reads of the game: only to aim clicks, to know when the game waits for the
+/// player, and to check results. Nothing here changes the game.
+/// </summary>
+public sealed class GameView
+{
+    public GameView(World world) { World = world; }
+
+    public World World { get; }
+    public engine? Engine => engine.Instance;
+    public game_interface? Ui => game_interface.Instance;
+    public character? Tamo => character.Instance is { IsActiveAndEnabled: true } c ? c : null;
+    public SceneObject? SceneRoot => PrefubSceneManager.instance?.CurrentRoot;
+    public string Scene => Engine?.currentScene ?? "";
+
+    /// <summary>The identifier of the phrase on screen, or null.</summary>
+    public string? Subtitle => Ui is { textOnScreen: true } ? setSubtitles.Instance?.currentTextOnScreen ?? "" : null;
+    public string SubtitleText => Ui?.subtitles?.GetComponent<TextRenderer>()?.Text ?? "";
+    public bool NoticeShown => Ui?.itemTakenShown() ?? false;
+    public bool WaitsForClick => Subtitle != null || NoticeShown;
+
+    public string? HeldItem => Ui is { inventoryObjectSelected: true, currentInventoryActiveObject: { } o }
+        ? o.GetComponent<inventory_object>()?.sceneObjectName : null;
+
+    public IEnumerable<(string name, SceneObject obj)> Items()
+    {
+        var inv = Ui?.inventory;
+        if (inv == null) yield break;
+        foreach (var o in inv)
+            if (o is { IsDestroyed: false } && o.GetComponent<inventory_object>() is { } io) yield return (io.sceneObjectName, o);
+    }
+
+    /// <summary>True while the game is doing something the player has to wait for.</summary>
+    public bool Busy
+    {
+        get
+        {
+            if (WaitsForClick) return false;
+            var ui = Ui;
+            var eng = Engine;
+            if (Tamo is { isMoving: true }) return true;
+            if (ui != null && (ui.isActionPerformed || ui.objectGoesToInterface || ui.goingToExit)) return true;
+            if (eng != null && eng.changingScene) return true;
+            return false;
+        }
+    }
+
+    /// <summary>An active object of the shown scene by its name (scene objects, exits, items in the bar, interface buttons).</summary>
+    public SceneObject? Find(string name) => World.Find(name);
+
+    /// <summary>The object named as the scripts and texts name it: an object's <c>sceneObjectName</c> or its own name.</summary>
+    public SceneObject? FindSceneObject(string name)
+    {
+        var root = SceneRoot;
+        if (root != null)
+            foreach (var o in root.DescendantsAndSelf())
+                if (o.ActiveInHierarchy && (o.GetComponent<scene_object>()?.sceneObjectName == name || o.Name == name)) return o;
+        return World.Find(name);
+    }
+
+    public string? StateOf(SceneObject o)
+    {
+        var a = o.GetComponent<Animator>();
+        return a?.CurrentStateName;
+    }
+
+    public int? QuestVariable(string name)
+    {
+        var eng = Engine;
+        if (eng == null) return null;
+        int index = engine.questVariableIndex(name);
+        return index >= 0 && index < eng.globalQuestVariables.Length ? eng.globalQuestVariables[index] : null;
+    }
+
+    /// <summary>Everything a step can change, as one text: the runner compares it before and after a step.</summary>
+    public string Fingerprint()
+    {
+        var sb = new StringBuilder();
+        var eng = Engine;
+        var ui = Ui;
+        sb.Append(Scene).Append('|').Append(Subtitle).Append('|').Append(NoticeShown).Append('|').Append(HeldItem).Append('|');
+        sb.Append(ui?.isInterfaceOpened).Append('|').Append(eng?.afterAction).Append('|');
+        foreach (var (n, _) in Items()) sb.Append(n).Append(',');
+        sb.Append('|');
+        if (Tamo is { } t) sb.Append(MathF.Round(t.Transform.Position.X, 2)).Append(';').Append(MathF.Round(t.Transform.Position.Y, 2));
+        sb.Append('|');
+        if (SceneRoot is { } root)
+            foreach (var a in root.GetComponentsInChildren<Animator>())
+                if (a.Object.ActiveInHierarchy && a.Object.GetComponent<character>() == null) sb.Append(a.Object.Name).Append('=').Append(a.CurrentStateName).Append(',');
+        sb.Append('|');
+        if (eng != null) foreach (var v in eng.globalQuestVariables) sb.Append(v).Append(',');
+        return sb.ToString();
+    }
+
+    public Vector2 ToScreen(Vector2 world)
+    {
+        var cam = World.MainCamera ?? throw new InvalidOperationException("the game has no main camera");
+        var s = cam.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public Vector2 ToWorld(Vector2 screen)
+    {
+        var cam = World.MainCamera ?? throw new InvalidOperationException("the game has no main camera");
+        var w = cam.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(w.X, w.Y);
+    }
+
+    public bool OnScreen(Vector2 screen, float margin = 2f) =>
+        screen.X >= margin && screen.Y >= margin && screen.X <= World.Screen.Width - margin && screen.Y <= World.Screen.Height - margin;
+}

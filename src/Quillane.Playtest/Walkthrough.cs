@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Quillane.Playtest;
+
+/// <summary>What a walkthrough line asks for: a player's action, a pause, or a check of what the game shows.</summary>
+public enum StepKind
+{
+    Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
+    Look, Use, Talk, UseItemOn, Combine, Exit,
+    CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning,
+}
+
+/// <summary>One line of a walkthrough file.</summary>
+public sealed record WalkStep(string File, int Line, string Text, StepKind Kind, IReadOnlyList<string> Args)
+{
+    public bool IsCheck => Kind >= StepKind.CheckState;
+    public float Number(int i) => float.Parse(Args[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+    public override string ToString() => $"{File}:{Line}: {Text}";
+}
+
+/// <summary>A bad walkthrough line, named by file and line.</summary>
+public sealed class WalkthroughFormatException(string file, int line, string message)
+    : Exception($"{file}:{line}: {message}")
+{
+    public string File { get; } = file;
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// A playthrough written as player steps and checks, one per line ("use S1E1_cabin_door",
+/// "check item S1E1_inv_fuse"). See docs/walkthroughs.md for the format.
+/// </summary>
+public sealed class Walkthrough
+{
+    public Walkthrough(string name, IReadOnlyList<WalkStep> steps) { Name = name; Steps = steps; }
+
+    public string Name { get; }
+    public IReadOnlyList<WalkStep> Steps { get; }
+
+    public static Walkthrough Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    public static Walkthrough Parse(string text, string name)
+    {
+        var steps = new List<WalkStep>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var raw = lines[i];
+            int hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0) continue;
+            steps.Add(ParseLine(name, i + 1, line));
+        }
+        if (steps.Count == 0) throw new WalkthroughFormatException(name, 1, "the walkthrough has no steps");
+        if (steps[0].Kind != StepKind.Start) throw new WalkthroughFormatException(name, steps[0].Line, "the first step must be 'start SCENE'");
+        return new Walkthrough(name, steps);
+    }
+
+    private static WalkStep ParseLine(string file, int line, string text)
+    {
+        var w = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        WalkStep Step(StepKind k, int count, string usage, params int[] words)
+        {
+            if (w.Length != count) throw new WalkthroughFormatException(file, line, $"expected '{usage}', got '{text}'");
+            return new WalkStep(file, line, text, k, words.Select(n => w[n]).ToArray());
+        }
+        WalkStep Numbers(WalkStep s, params int[] which)
+        {
+            foreach (var n in which)
+                if (!float.TryParse(s.Args[n], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                    throw new WalkthroughFormatException(file, line, $"'{s.Args[n]}' is not a number (use '.' for decimals)");
+            return s;
+        }
+        switch (w[0])
+        {
+            case "start": return Step(StepKind.Start, 2, "start SCENE", 1);
+            case "wait": return Numbers(Step(StepKind.Wait, 2, "wait SECONDS", 1), 0);
+            case "advance":
+                if (w.Length == 2 && w[1] == "all") return new WalkStep(file, line, text, StepKind.AdvanceAll, Array.Empty<string>());
+                return Step(StepKind.Advance, 1, "advance  or  advance all");
+            case "click": return Step(StepKind.Click, 2, "click OBJECT", 1);
+            case "choose":
+                var s = Step(StepKind.Choose, 2, "choose LOOK|USE|TALK", 1);
+                if (s.Args[0] is not ("LOOK" or "USE" or "TALK")) throw new WalkthroughFormatException(file, line, $"choose takes LOOK, USE or TALK, not '{s.Args[0]}'");
+                return s;
+            case "item": return Step(StepKind.Item, 2, "item ITEM", 1);
+            case "walk": return Numbers(Step(StepKind.Walk, 3, "walk X Y", 1, 2), 0, 1);
+            case "key": return Step(StepKind.Key, 2, "key KEY", 1);
+            case "look": return Step(StepKind.Look, 2, "look OBJECT", 1);
+            case "talk": return Step(StepKind.Talk, 2, "talk OBJECT", 1);
+            case "use":
+                if (w.Length == 4 && w[2] == "on") return Step(StepKind.UseItemOn, 4, "use ITEM on OBJECT", 1, 3);
+                return Step(StepKind.Use, 2, "use OBJECT  or  use ITEM on OBJECT", 1);
+            case "combine": return Step(StepKind.Combine, 4, "combine ITEM with ITEM", 1, 3) is var c && w[2] == "with" ? c
+                : throw new WalkthroughFormatException(file, line, $"expected 'combine ITEM with ITEM', got '{text}'");
+            case "exit": return Step(StepKind.Exit, 2, "exit OBJECT", 1);
+            case "check": return ParseCheck(file, line, text, w);
+            default: throw new WalkthroughFormatException(file, line, $"unknown step '{w[0]}'");
+        }
+    }
+
+    private static WalkStep ParseCheck(string file, int line, string text, string[] w)
+    {
+        WalkStep Make(StepKind k, int count, string usage, params int[] words)
+        {
+            if (w.Length != count) throw new WalkthroughFormatException(file, line, $"expected '{usage}', got '{text}'");
+            return new WalkStep(file, line, text, k, words.Select(n => w[n]).ToArray());
+        }
+        switch (w.Length > 1 ? w[1] : "")
+        {
+            case "state": return Make(StepKind.CheckState, 4, "check state OBJECT STATE", 2, 3);
+            case "item": return Make(StepKind.CheckItem, 3, "check item ITEM", 2);
+            case "no" when w.Length > 2 && w[2] == "item": return Make(StepKind.CheckNoItem, 4, "check no item ITEM", 3);
+            case "no" when w.Length > 2 && w[2] == "warning": return Make(StepKind.CheckNoWarning, 3, "check no warning");
+            case "var":
+                var v = Make(StepKind.CheckVar, 4, "check var NAME VALUE", 2, 3);
+                if (!int.TryParse(v.Args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    throw new WalkthroughFormatException(file, line, $"'{v.Args[1]}' is not a whole number");
+                return v;
+            case "scene": return Make(StepKind.CheckScene, 3, "check scene SCENE", 2);
+            case "says": return Make(StepKind.CheckSays, 3, "check says TEXT_ID", 2);
+            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, no warning)");
+        }
+    }
+}

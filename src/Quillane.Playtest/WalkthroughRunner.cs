@@ -1,0 +1,395 @@
+using System.Numerics;
+using Quillane.Game;
+using Quillane.Runtime;
+
+namespace Quillane.Playtest;
+
+public sealed class WalkOptions
+{
+    /// <summary>The game's language for the run: "EN", "RU" or "DE".</summary>
+    public string Language { get; set; } = "EN";
+    /// <summary>How long the game must stay idle before a step counts as finished.</summary>
+    public float SettleSeconds { get; set; } = 0.4f;
+    /// <summary>The longest a step may wait for the game.</summary>
+    public float MaxWaitSeconds { get; set; } = 30f;
+}
+
+/// <summary>One frame for the host to run; <see cref="Finished"/> is set on the frame after a step ends (the moment for a screenshot).</summary>
+public readonly record struct WalkTick(WalkStep? Finished);
+
+public sealed class WalkResult
+{
+    public bool Passed => Reason == null;
+    public WalkStep? FailedStep { get; init; }
+    public string? Reason { get; init; }
+    public int StepsDone { get; init; }
+    /// <summary>The steps played and every phrase shown, in order: a readable record of the run.</summary>
+    public IReadOnlyList<string> Transcript { get; init; } = Array.Empty<string>();
+    /// <summary>The game's last log lines when the run ended, to see why a step failed.</summary>
+    public IReadOnlyList<string> LogTail { get; init; } = Array.Empty<string>();
+
+    public override string ToString() => Passed
+        ? $"walkthrough passed ({StepsDone} steps)"
+        : $"walkthrough failed at {FailedStep?.ToString() ?? "its start"}: {Reason}";
+}
+
+/// <summary>
+/// Plays a walkthrough through the real game as a player would: it finds each object on screen and
+/// clicks its position through the input layer (never by calling the game), then waits until the
+/// game is idle. It fails with the step and the reason when an object cannot be clicked, a step
+/// changes nothing, a check does not hold, or the game shows "not_found", warns that an action was
+/// "not recognized", misses an object of a rule, or logs an error.
+/// </summary>
+public sealed class WalkthroughRunner
+{
+    private readonly World _world;
+    private readonly Walkthrough _walk;
+    private readonly WalkOptions _o;
+    private readonly GameView _view;
+    private readonly List<string> _transcript = new();
+    private string? _failure;
+    private WalkStep? _current;
+    private int _done;
+    private int _logSeen;
+    private string? _lastPhrase;
+    private string _lastPhraseText = "";
+
+    public WalkthroughRunner(World world, Walkthrough walk, WalkOptions? options = null)
+    {
+        _world = world;
+        _walk = walk;
+        _o = options ?? new WalkOptions();
+        _view = new GameView(world);
+    }
+
+    public GameView View => _view;
+    public WalkResult? Result { get; private set; }
+
+    /// <summary>Runs a whole walkthrough on a headless host.</summary>
+    public static WalkResult RunHeadless(HeadlessHost host, Walkthrough walk, WalkOptions? options = null)
+    {
+        var runner = new WalkthroughRunner(host.World, walk, options);
+        foreach (var _ in runner.Run()) host.Step();
+        return runner.Result!;
+    }
+
+    /// <summary>The run as frames: the host runs one game frame for every tick, with the input this runner has set.</summary>
+    public IEnumerable<WalkTick> Run()
+    {
+        foreach (var step in _walk.Steps)
+        {
+            _current = step;
+            _transcript.Add("> " + step.Text);
+            if (step.IsCheck) Check(step);
+            else
+                foreach (var t in Play(step))
+                {
+                    yield return t;
+                    Watch();
+                    if (_failure != null) break;
+                }
+            if (_failure != null) break;
+            _done++;
+            yield return new WalkTick(step);
+            Watch();
+            if (_failure != null) break;
+        }
+        var log = _world.Log.Entries;
+        Result = new WalkResult
+        {
+            Reason = _failure, FailedStep = _failure != null ? _current : null, StepsDone = _done, Transcript = _transcript,
+            LogTail = log.Skip(Math.Max(0, log.Count - 60)).Select(e => $"{e.Time,8:0.00} {e.Level} {e.Message}").ToList(),
+        };
+    }
+
+    private void Fail(string reason) => _failure ??= reason;
+    private static WalkTick Frame => new(null);
+    private Input Hands => new(_world.Input.Next);
+
+    // ---- steps ----
+
+    private IEnumerable<WalkTick> Play(WalkStep s)
+    {
+        switch (s.Kind)
+        {
+            case StepKind.Start: return Start(s.Args[0]);
+            case StepKind.Wait: return WaitSeconds(s.Number(0));
+            case StepKind.Advance: return Advance(all: false);
+            case StepKind.AdvanceAll: return Advance(all: true);
+            case StepKind.Click: return Changing(ClickObject(s.Args[0]));
+            case StepKind.Choose: return Changing(Choose(s.Args[0]));
+            case StepKind.Item: return Changing(ClickItem(s.Args[0]));
+            case StepKind.Walk: return Changing(Walk(new Vector2(s.Number(0), s.Number(1))));
+            case StepKind.Key: return PressKey(s.Args[0]);
+            case StepKind.Look: return Act(s.Args[0], "LOOK");
+            case StepKind.Use: return Act(s.Args[0], "USE");
+            case StepKind.Talk: return Act(s.Args[0], "TALK");
+            case StepKind.UseItemOn: return Seq(Changing(ClickItem(s.Args[0])), Changing(ClickObject(s.Args[1])));
+            case StepKind.Combine: return Seq(Changing(ClickItem(s.Args[0])), Changing(ClickItem(s.Args[1])));
+            case StepKind.Exit: return Changing(ClickObject(s.Args[0]));
+            default: throw new InvalidOperationException("not a player step: " + s.Kind);
+        }
+    }
+
+    /// <summary>LOOK, USE or TALK on a scene object (a click opens its pop-up), or on an item (a click holds it, a second click opens the pop-up).</summary>
+    private IEnumerable<WalkTick> Act(string name, string action) =>
+        _view.Items().Any(i => i.name == name) && _view.FindSceneObject(name) is var o && (o == null || o.GetComponent<inventory_object>() != null)
+            ? Seq(Changing(ClickItem(name)), Changing(ClickItem(name)), Changing(Choose(action)))
+            : Seq(Changing(ClickObject(name)), Changing(Choose(action)));
+
+    private IEnumerable<WalkTick> Seq(params IEnumerable<WalkTick>[] parts)
+    {
+        foreach (var p in parts)
+            foreach (var t in p)
+            {
+                yield return t;
+                if (_failure != null) yield break;
+            }
+    }
+
+    /// <summary>A player action followed by the wait until the game is idle; it fails when nothing the player can see or the story keeps has changed.</summary>
+    private IEnumerable<WalkTick> Changing(IEnumerable<WalkTick> action)
+    {
+        var before = _view.Fingerprint();
+        foreach (var t in Seq(action, Settle())) yield return t;
+        if (_failure == null && _view.Fingerprint() == before) Fail("the step did nothing");
+    }
+
+    private IEnumerable<WalkTick> Start(string scene)
+    {
+        GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language });
+        _logSeen = 0;
+        double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
+        while (!(_view.Scene == scene && _view.SceneRoot is { ActiveInHierarchy: true }))
+        {
+            if (_world.Clock.UnscaledTime > until) { Fail($"the scene '{scene}' was not shown after {_o.MaxWaitSeconds} s"); yield break; }
+            yield return Frame;
+        }
+        if (_view.Ui is { } ui && ui.selectedLanguage != _o.Language) { Fail($"the language is {ui.selectedLanguage}, not {_o.Language}"); yield break; }
+        foreach (var t in Settle()) yield return t;
+    }
+
+    private IEnumerable<WalkTick> WaitSeconds(float seconds)
+    {
+        double until = _world.Clock.UnscaledTime + seconds;
+        while (_world.Clock.UnscaledTime < until) yield return Frame;
+    }
+
+    private IEnumerable<WalkTick> Settle()
+    {
+        double start = _world.Clock.UnscaledTime, idleSince = start;
+        while (true)
+        {
+            yield return Frame;
+            double now = _world.Clock.UnscaledTime;
+            if (_view.Busy) idleSince = now;
+            else if (_view.WaitsForClick || now - idleSince >= _o.SettleSeconds) yield break;
+            if (now - start > _o.MaxWaitSeconds) { Fail($"the game stayed busy for {_o.MaxWaitSeconds} s"); yield break; }
+        }
+    }
+
+    private IEnumerable<WalkTick> Advance(bool all)
+    {
+        double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
+        while (!_view.WaitsForClick)
+        {
+            if (_world.Clock.UnscaledTime > until) { Fail("there was nothing to advance: no subtitle or taken item was shown"); yield break; }
+            yield return Frame;
+        }
+        for (int clicks = 0; _view.WaitsForClick; clicks++)
+        {
+            if (clicks > 60) { Fail("the conversation did not end after 60 clicks"); yield break; }
+            var point = ClickTargets.AnyClickable(_view);
+            if (point == null) { Fail("no point on screen takes a click to move the subtitle on"); yield break; }
+            var before = (_view.Subtitle, _view.NoticeShown);
+            foreach (var t in Click(point.Value)) yield return t;
+            foreach (var t in Settle()) yield return t;
+            if (_failure != null) yield break;
+            if (!before.NoticeShown && before.Subtitle != null && (_view.Subtitle, _view.NoticeShown) == before)
+            { Fail($"the click did not move the phrase '{before.Subtitle}' on"); yield break; }
+            if (!all) yield break;
+        }
+    }
+
+    private IEnumerable<WalkTick> ClickObject(string name)
+    {
+        var target = _view.FindSceneObject(name);
+        if (target == null) { Fail($"there is no '{name}' in the scene '{_view.Scene}'"); yield break; }
+        foreach (var t in BringIntoView(target)) yield return t;
+        if (_failure != null) yield break;
+        target = _view.FindSceneObject(name);
+        var (point, why) = target == null ? (null, $"'{name}' is gone") : ClickTargets.Find(_view, target);
+        if (point == null) { Fail($"'{name}' is not clickable: {why}"); yield break; }
+        foreach (var t in Click(point.Value)) yield return t;
+    }
+
+    /// <summary>A room wider than the screen: walk toward an object that is off screen, as a player would.</summary>
+    private IEnumerable<WalkTick> BringIntoView(SceneObject target)
+    {
+        for (int tries = 0; tries < 6; tries++)
+        {
+            var (point, why) = ClickTargets.Find(_view, target);
+            if (point != null || !why.EndsWith("off screen", StringComparison.Ordinal)) yield break;
+            if (_view.Tamo is not { } tamo) yield break;
+            var goal = target.Transform.Position;
+            var here = tamo.Transform.Position;
+            float half = _view.World.MainCamera!.OrthographicSize * _view.World.MainCamera.Aspect;
+            float camX = _view.World.MainCamera.Transform.Position.X;
+            // A free spot of floor toward the object, near the edge of the screen.
+            Vector2? floor = null;
+            foreach (var reach in new[] { 0.8f, 0.65f, 0.5f })
+                foreach (var dy in new[] { 0f, 0.2f, -0.2f, 0.4f, -0.4f })
+                {
+                    float x = goal.X > camX ? camX + half * reach : camX - half * reach;
+                    floor ??= ClickTargets.FloorPoint(_view, new Vector2(x, here.Y + dy)).point;
+                }
+            if (floor == null) yield break;
+            foreach (var t in Click(floor.Value)) yield return t;
+            foreach (var t in Settle()) yield return t;
+            if (_failure != null) yield break;
+        }
+    }
+
+    private IEnumerable<WalkTick> Choose(string action)
+    {
+        if (_view.Ui is not { isInterfaceOpened: true }) { Fail($"no action pop-up is open to choose {action}"); yield break; }
+        var button = _view.Find("action_interface_" + action.ToLowerInvariant());
+        if (button == null) { Fail($"the action pop-up has no {action} button"); yield break; }
+        var (point, why) = ClickTargets.Find(_view, button);
+        if (point == null) { Fail($"the {action} button is not clickable: {why}"); yield break; }
+        foreach (var t in Click(point.Value)) yield return t;
+    }
+
+    private IEnumerable<WalkTick> ClickItem(string item)
+    {
+        for (int page = 0; ; page++)
+        {
+            var entry = _view.Items().FirstOrDefault(i => i.name == item).obj;
+            if (entry == null) { Fail($"'{item}' is not in the inventory"); yield break; }
+            var (point, why) = ClickTargets.Find(_view, entry);
+            if (point != null)
+            {
+                foreach (var t in Click(point.Value)) yield return t;
+                yield break;
+            }
+            var down = page < 3 ? _view.Find("inventory_button_down") : null;
+            var (pagePoint, _) = down != null ? ClickTargets.Find(_view, down) : (null, "");
+            if (pagePoint == null) { Fail($"the item '{item}' is not clickable: {why}"); yield break; }
+            foreach (var t in Click(pagePoint.Value)) yield return t;
+            foreach (var t in Settle()) yield return t;
+        }
+    }
+
+    private IEnumerable<WalkTick> Walk(Vector2 world)
+    {
+        var (point, why) = ClickTargets.FloorPoint(_view, world);
+        if (point == null) { Fail($"cannot walk there: {why}"); yield break; }
+        foreach (var t in Click(point.Value)) yield return t;
+    }
+
+    private IEnumerable<WalkTick> PressKey(string name)
+    {
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key)) { Fail($"'{name}' is not a key"); yield break; }
+        yield return Frame;
+        Hands.Hold(key, true);
+        yield return Frame;
+        Hands.Hold(key, false);
+        foreach (var t in Settle()) yield return t;
+    }
+
+    /// <summary>Point, press for a frame, release: the way a mouse click reaches the game.</summary>
+    private IEnumerable<WalkTick> Click(Vector2 screen)
+    {
+        Hands.Point(screen);
+        yield return Frame;
+        Hands.Button(true);
+        yield return Frame;
+        Hands.Button(false);
+        yield return Frame;
+    }
+
+    // ---- checks ----
+
+    private void Check(WalkStep s)
+    {
+        switch (s.Kind)
+        {
+            case StepKind.CheckState:
+            {
+                var o = _view.FindSceneObject(s.Args[0]);
+                if (o == null) { Fail($"there is no '{s.Args[0]}' in the scene '{_view.Scene}'"); return; }
+                var state = _view.StateOf(o);
+                if (state != s.Args[1]) Fail($"'{s.Args[0]}' is in the state '{state ?? "(no animation)"}', not '{s.Args[1]}'");
+                return;
+            }
+            case StepKind.CheckItem:
+                if (_view.Items().All(i => i.name != s.Args[0])) Fail($"'{s.Args[0]}' is not in the inventory (it holds: {ItemList()})");
+                return;
+            case StepKind.CheckNoItem:
+                if (_view.Items().Any(i => i.name == s.Args[0])) Fail($"'{s.Args[0]}' is still in the inventory");
+                return;
+            case StepKind.CheckVar:
+            {
+                var v = _view.QuestVariable(s.Args[0]);
+                if (v == null) Fail($"'{s.Args[0]}' is not a quest variable of this game");
+                else if (v.ToString() != s.Args[1]) Fail($"the quest variable {s.Args[0]} is {v}, not {s.Args[1]}");
+                return;
+            }
+            case StepKind.CheckScene:
+                if (_view.Scene != s.Args[0]) Fail($"the scene is '{_view.Scene}', not '{s.Args[0]}'");
+                return;
+            case StepKind.CheckSays:
+                if (_view.Subtitle is not { } id || !id.Contains(s.Args[0], StringComparison.Ordinal))
+                    Fail(_view.Subtitle == null ? $"no phrase is shown, expected '{s.Args[0]}'" : $"the phrase shown is '{_view.Subtitle}', not '{s.Args[0]}'");
+                return;
+            case StepKind.CheckNoWarning:
+                var w = _world.Log.Entries.FirstOrDefault(e => e.Level != LogLevel.Info);
+                if (w.Message != null) Fail($"the log has a {w.Level.ToString().ToLowerInvariant()}: {w.Message}");
+                return;
+        }
+    }
+
+    private string ItemList() => string.Join(", ", _view.Items().Select(i => i.name)) is { Length: > 0 } l ? l : "nothing";
+
+    // ---- what the game shows, watched every frame ----
+
+    private void Watch()
+    {
+        var entries = _world.Log.Entries;
+        for (; _logSeen < entries.Count; _logSeen++)
+        {
+            var e = entries[_logSeen];
+            if (e.Message.Contains("not recognized", StringComparison.Ordinal)
+                || e.Message.Contains("not found on scene", StringComparison.Ordinal)
+                || e.Level == LogLevel.Error)
+                Fail($"the game logged: {e.Message}");
+        }
+        foreach (var text in _world.ActiveComponents<TextRenderer>())
+            if (text.Enabled && text.Text.Contains("not_found", StringComparison.Ordinal))
+                Fail($"the text 'not_found' is shown on '{text.Object.Name}'" + (_view.Subtitle is { } id ? $" (phrase '{id}')" : ""));
+        var phrase = _view.Subtitle;
+        if (phrase != null && (phrase != _lastPhrase || _view.SubtitleText != _lastPhraseText))
+        {
+            _lastPhrase = phrase;
+            _lastPhraseText = _view.SubtitleText;
+            _transcript.Add($"  [{phrase}] {_lastPhraseText.Replace('\n', ' ')}");
+        }
+        else if (phrase == null) _lastPhrase = null;
+    }
+
+    /// <summary>The player's hands: pointer and keys, written where the host's devices write them.</summary>
+    private readonly struct Input(InputState next)
+    {
+        public void Point(Vector2 screen) => next.PointerPosition = screen;
+        public void Button(bool down)
+        {
+            if (down) { next.PointerButtons |= 1; next.PointerButtonsTapped |= 1; }
+            else next.PointerButtons &= ~1;
+        }
+        public void Hold(Key key, bool down)
+        {
+            if (down) { next.HeldKeys.Add(key); next.TappedKeys.Add(key); }
+            else next.HeldKeys.Remove(key);
+        }
+    }
+}
