@@ -9,6 +9,8 @@
 #    window's size (1280x720) and is not a single colour.
 # 2. Starts it again with OpenAL Soft writing everything it plays to a WAV file, plays the sound
 #    $QUILLANE_SMOKE_SOUND (default "button") with --play-sound, and checks with sox that the WAV is not silent.
+# 3. Plugs a software controller in and out twice (--virtual-controller) and checks that its button and
+#    stick reached the game and that unplugging did not stop it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -92,4 +94,12 @@ stat="$(sox "$wav" -n stat 2>&1)" || fail "sox could not read the WAV: $stat"
 peak="$(awk '/Maximum amplitude/ {print $3}' <<<"$stat")"
 python3 -c "import sys; sys.exit(0 if float('$peak') > 0.01 else 1)" || fail "the recorded sound is silent (peak $peak)"
 echo "desktop smoke: sound '$sound' recorded, peak amplitude $peak"
+# ---- 3. a controller plugged in and out mid-game ----
+ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
+  --show-input --virtual-controller --frames 200 >"$work/pad.out" 2>&1 || fail "the game exited with $? around a controller being plugged in or out"
+for expect in "key JoystickButton0 down" "axis Horizontal 0.5" "axis Vertical 1" "controllers [(unplugged)]" "virtual controller: unplugged"; do
+  [[ "$(grep -cF "$expect" "$work/pad.out")" -ge 1 ]] || fail "the controller check never logged '$expect'"
+done
+[[ "$(grep -cF "controllers [Virtual Controller]" "$work/pad.out")" -ge 2 ]] || fail "the controller was not seen plugged in twice"
+echo "desktop smoke: controller plugged in and out twice, button and stick arrived"
 echo "desktop smoke: passed"

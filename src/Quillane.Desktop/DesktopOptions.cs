@@ -19,6 +19,7 @@ public sealed class DesktopOptions
     public float? BenchSeconds { get; set; }
     public bool Uncapped { get; set; }
     public bool ShowInput { get; set; }
+    public bool VirtualController { get; set; }
     public bool Help { get; set; }
 
     public const int DefaultScreenshotFrames = 30;
@@ -47,6 +48,7 @@ public static class CommandLine
         new("--bench-floor", null, "developer: the same 300 sprites with one plain sprite batch (the framework's floor)", (o, _) => o.BenchFloor = true),
         new("--bench-seconds", "S", "developer: measure frames per second and CPU per frame for S seconds, print them and quit", (o, v) => o.BenchSeconds = ParseSeconds(v)),
         new("--show-input", null, "developer: show what the game reads from mouse, keys and controllers, log every press, use the test pointer picture", (o, _) => o.ShowInput = true),
+        new("--virtual-controller", null, "developer: plug a software controller in and out during the first 150 frames, pressing A and the left stick", (o, _) => o.VirtualController = true),
         new("--uncapped", null, "developer: no vertical sync and no frame cap", (o, _) => o.Uncapped = true),
         // Game options (walkthroughs, screenshot folders, ...) go here as more rows.
         new("--help", null, "show this help", (o, _) => o.Help = true),

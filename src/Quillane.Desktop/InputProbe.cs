@@ -14,6 +14,8 @@ public sealed class InputProbe : Behaviour
 {
     private TextRenderer? _text;
     private readonly StringBuilder _sb = new();
+    private readonly Dictionary<string, float> _axes = new();
+    private string _controllers = "";
 
     public static void Attach(World world)
     {
@@ -46,6 +48,15 @@ public sealed class InputProbe : Behaviour
         foreach (var k in Enum.GetValues<Key>())
             if (k != Key.None && inp.GetKeyDown(k)) Log.Info($"input: key {k} down");
         if (inp.MouseScrollDelta.Y != 0) Log.Info($"input: wheel {Fmt(inp.MouseScrollDelta.Y)}");
+        foreach (var a in InputManager.AxisNames)
+        {
+            float v = inp.GetAxis(a);
+            if (_axes.GetValueOrDefault(a) != v) Log.Info($"input: axis {a} {Fmt(v)}");
+            _axes[a] = v;
+        }
+        var controllers = string.Join(", ", inp.GetJoystickNames().Select(n => n.Length == 0 ? "(unplugged)" : n));
+        if (controllers != _controllers) Log.Info($"input: controllers [{controllers}]");
+        _controllers = controllers;
 
         _sb.Clear();
         _sb.Append("pointer ").Append(Fmt(inp.MousePosition.X)).Append(", ").Append(Fmt(inp.MousePosition.Y));
@@ -56,9 +67,9 @@ public sealed class InputProbe : Behaviour
         foreach (var k in Enum.GetValues<Key>()) if (k != Key.None && inp.GetKey(k)) _sb.Append(' ').Append(k);
         _sb.Append('\n').Append("axes");
         foreach (var a in InputManager.AxisNames) _sb.Append(' ').Append(a).Append('=').Append(Fmt(inp.GetAxis(a)));
-        _sb.Append('\n').Append("controllers: ").Append(string.Join(", ", inp.GetJoystickNames().Select(n => n.Length == 0 ? "(unplugged)" : n)));
+        _sb.Append('\n').Append("controllers: ").Append(controllers);
         _text.Text = _sb.ToString();
     }
 
-    private static string Fmt(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    private static string Fmt(float v) => (v == 0 ? 0f : v).ToString("0.##", CultureInfo.InvariantCulture);
 }

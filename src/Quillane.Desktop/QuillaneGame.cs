@@ -25,6 +25,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private CursorPresenter? _cursor;
     private BenchMeter? _meter;
     private CrowdContent? _crowd;
+    private VirtualController? _virtualPad;
     private int _frames;
     private int _targetFps;
     private bool _toggleFullScreen;
@@ -89,6 +90,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
+        if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);
         if (_options.BenchSeconds is { } seconds)
             _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);
     }
@@ -130,6 +132,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_toggleFullScreen) ToggleFullScreen();
         // A long stall (a drag of the window, a slow load) must not become one giant game step.
         float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
+        _virtualPad?.Frame(_frames);
         _input!.Pump(world.Screen.Height);
         world.Tick(dt);
         _audio.Pump();

@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+using Quillane.Runtime;
+
+namespace Quillane.Desktop.Backend;
+
+/// <summary>
+/// The --virtual-controller developer check: plugs a software controller into the window system
+/// mid-game, presses A and pushes the left stick, lets go, unplugs it, plugs it in again and unplugs
+/// it again, frame by frame, so that controller input and plugging can be seen working without a pad.
+/// </summary>
+internal sealed class VirtualController
+{
+    private const string Library = "libSDL2-2.0.so.0";
+    private const int GameControllerType = 1, Axes = 6, Buttons = 15;
+
+    [DllImport(Library)] private static extern int SDL_JoystickAttachVirtual(int type, int axes, int buttons, int hats);
+    [DllImport(Library)] private static extern int SDL_JoystickDetachVirtual(int deviceIndex);
+    [DllImport(Library)] private static extern IntPtr SDL_JoystickOpen(int deviceIndex);
+    [DllImport(Library)] private static extern void SDL_JoystickClose(IntPtr joystick);
+    [DllImport(Library)] private static extern int SDL_JoystickSetVirtualAxis(IntPtr joystick, int axis, short value);
+    [DllImport(Library)] private static extern int SDL_JoystickSetVirtualButton(IntPtr joystick, int button, byte value);
+
+    private readonly Logger _log;
+    private int _device = -1;
+    private IntPtr _stick;
+    private bool _failed;
+
+    public VirtualController(Logger log) { _log = log; }
+
+    /// <summary>The step for this frame of the run, if any.</summary>
+    public void Frame(int frame)
+    {
+        if (_failed) return;
+        try
+        {
+            switch (frame)
+            {
+                case 30: case 120: Plug(); break;
+                case 45: Set(button: 1, stickX: 16384, stickY: -32768); break; // A down, left stick half right and fully up
+                case 75: Set(button: 0, stickX: 0, stickY: 0); break;
+                case 90: case 150: Unplug(); break;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _failed = true;
+            _log.Warning($"virtual controller: not available ({e.Message})");
+        }
+    }
+
+    private void Plug()
+    {
+        _device = SDL_JoystickAttachVirtual(GameControllerType, Axes, Buttons, 0);
+        _stick = _device >= 0 ? SDL_JoystickOpen(_device) : IntPtr.Zero;
+        if (_device >= 0 && _stick != IntPtr.Zero) _log.Info("virtual controller: plugged in");
+        else _log.Warning("virtual controller: could not be plugged in");
+    }
+
+    private void Set(byte button, short stickX, short stickY)
+    {
+        if (_stick == IntPtr.Zero) return;
+        SDL_JoystickSetVirtualButton(_stick, 0, button);
+        SDL_JoystickSetVirtualAxis(_stick, 0, stickX);
+        SDL_JoystickSetVirtualAxis(_stick, 1, stickY);
+        _log.Info($"virtual controller: A {(button == 1 ? "down" : "up")}, left stick {stickX / 32767f:0.##}, {-stickY / 32767f:0.##}");
+    }
+
+    private void Unplug()
+    {
+        if (_stick != IntPtr.Zero) SDL_JoystickClose(_stick);
+        if (_device >= 0) SDL_JoystickDetachVirtual(_device);
+        _stick = IntPtr.Zero;
+        _device = -1;
+        _log.Info("virtual controller: unplugged");
+    }
+}
