@@ -1,0 +1,139 @@
+using Quillane.Playtest;
+using Quillane.Testing;
+using Xunit;
+
+namespace Quillane.Walkthrough.Tests;
+
+/// <summary>The runner catches what a player would trip over, and names the step and the reason.</summary>
+public class WalkthroughRunnerTests
+{
+    private const string ToTheCabin = """
+        start S1E1_start_cutscene_01
+        advance all
+        check scene S1E1_cabin
+        """;
+
+    private static WalkResult Play(string walkthrough, string language = "EN", Action<string>? changeContent = null)
+    {
+        if (changeContent == null)
+        {
+            using var host = GameContent.Host();
+            return WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Parse(walkthrough, "test.txt"), new WalkOptions { Language = language });
+        }
+        using var copy = new ContentCopy();
+        changeContent(copy.Root);
+        using var h = copy.Host();
+        return WalkthroughRunner.RunHeadless(h, Playtest.Walkthrough.Parse(walkthrough, "test.txt"), new WalkOptions { Language = language });
+    }
+
+    [Theory]
+    // an object that is not shown in the dark, or not in the room at all
+    [InlineData("exit S1E1_cabin_exit", 4, "is not clickable: 'S1E1_cabin_exit' has no active hit area")]
+    [InlineData("look S1E1_lab_breaker", 4, "there is no 'S1E1_lab_breaker' in the scene 'S1E1_cabin'")]
+    // the same pop-up opened twice: the second click changes nothing
+    [InlineData("click S1E1_cabin_bed\nclick S1E1_cabin_bed", 5, "the step did nothing")]
+    [InlineData("choose LOOK", 4, "no action pop-up is open")]
+    [InlineData("advance", 4, "there was nothing to advance")]
+    [InlineData("item S1E1_inv_fuse", 4, "'S1E1_inv_fuse' is not in the inventory")]
+    [InlineData("check item S1E1_inv_fuse", 4, "'S1E1_inv_fuse' is not in the inventory (it holds: nothing)")]
+    [InlineData("check state S1E1_cabin_door open", 4, "'S1E1_cabin_door' is in the state 'closed', not 'open'")]
+    [InlineData("check var S1E1_FIX_LAB 1", 4, "the quest variable S1E1_FIX_LAB is 0, not 1")]
+    [InlineData("check var NO_SUCH_VARIABLE 1", 4, "'NO_SUCH_VARIABLE' is not a quest variable")]
+    [InlineData("check scene S1E1_laboratory", 4, "the scene is 'S1E1_cabin', not 'S1E1_laboratory'")]
+    [InlineData("look S1E1_cabin_bed\ncheck says S1E1_cabin_window", 5, "the phrase shown is 'S1E1_cabin_bed_LOOK^dialogSet^1', not 'S1E1_cabin_window'")]
+    [InlineData("walk 20 -1.2", 4, "cannot walk there: the point 20, -1.2 is off screen")]
+    public void A_step_that_a_player_could_not_do_fails_with_its_line_and_reason(string steps, int line, string reason)
+    {
+        var result = Play(ToTheCabin + "\n" + steps);
+        Assert.False(result.Passed);
+        Assert.Equal(line, result.FailedStep!.Line);
+        Assert.Contains(reason, result.Reason);
+    }
+
+    [Theory]
+    // a phrase the table lacks shows "not_found"
+    [InlineData("texts/episode_1.txt", "S1E1_cabin_door_opened^dialogSet^1===Hnnngh... got it! The door stays open now.\n", "", "the text 'not_found' is shown")]
+    // an action keyword the interpreter does not know
+    [InlineData("scripts/slot00_episode1.txt", "SOUND_PLAY(door_open)", "DOOR_NOISE(door_open)", "the game logged: WARNING! action:DOOR_NOISE(door_open) not recognized")]
+    // a rule that changes an object the room does not have
+    [InlineData("scripts/slot00_episode1.txt", "CHANGE_STATE(S1E1_cabin_door=open)", "CHANGE_STATE(S1E1_cabin_hatch=open)", "S1E1_cabin_hatch not found on scene")]
+    public void Broken_content_fails_the_step_that_shows_it(string file, string find, string replace, string reason)
+    {
+        var result = Play(ToTheCabin + "\nuse S1E1_cabin_door\nadvance", changeContent: root =>
+        {
+            var path = Path.Combine(root, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(find, text);
+            File.WriteAllText(path, text.Replace(find, replace));
+        });
+        Assert.False(result.Passed);
+        Assert.Equal(4, result.FailedStep!.Line);
+        Assert.Contains(reason, result.Reason);
+    }
+
+    [Fact]
+    public void Leaving_the_dark_laboratory_and_coming_back_the_light_panel_still_answers()
+    {
+        var result = Play(ToTheCabin + """
+
+            use S1E1_cabin_door
+            advance
+            exit S1E1_cabin_exit
+            exit S1E1_corr_exit_lab
+            advance all
+            check state scene01_obj_lightoff on
+            exit S1E1_lab_exit
+            check scene S1E1_corridor
+            exit S1E1_corr_exit_lab
+            check scene S1E1_laboratory
+            check state scene01_obj_lightoff on
+            walk -2.4 -1.25
+            advance
+            check state scene01_obj_lightoff off
+            check state S1E1_lab_switch on
+            check no warning
+            """);
+        Assert.True(result.Passed, result + "\n" + string.Join("\n", result.LogTail));
+    }
+
+    [Theory]
+    [InlineData("advance", 1, "the first step must be 'start SCENE'")]
+    [InlineData("start A\nwalk 1", 2, "expected 'walk X Y', got 'walk 1'")]
+    [InlineData("start A\nwalk 1,5 2", 2, "'1,5' is not a number (use '.' for decimals)")]
+    [InlineData("start A\n\n# a comment\nchoose OPEN", 4, "choose takes LOOK, USE or TALK, not 'OPEN'")]
+    [InlineData("start A\njump B", 2, "unknown step 'jump'")]
+    [InlineData("start A\ncheck colour B", 2, "unknown check 'check colour B'")]
+    [InlineData("start A\ncheck var X one", 2, "'one' is not a whole number")]
+    [InlineData("start A\ncombine X and Y", 2, "expected 'combine ITEM with ITEM'")]
+    public void A_bad_line_is_named_by_its_file_and_line(string text, int line, string message)
+    {
+        var e = Assert.Throws<WalkthroughFormatException>(() => Playtest.Walkthrough.Parse(text, "bad.txt"));
+        Assert.Equal(line, e.Line);
+        Assert.StartsWith($"bad.txt:{line}: {message}", e.Message);
+    }
+}
+
+/// <summary>A throw-away copy of the game's content folder, for tests that break one file of it.</summary>
+internal sealed class ContentCopy : IDisposable
+{
+    public ContentCopy()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "quillane-content-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.EnumerateFiles(GameContent.Root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Root, Path.GetRelativePath(GameContent.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public string Root { get; }
+
+    public Quillane.Runtime.HeadlessHost Host() =>
+        new(new Quillane.Runtime.WorldOptions { ContentRoot = Root, LogToConsole = false });
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+    }
+}
