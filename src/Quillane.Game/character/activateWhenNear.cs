@@ -15,7 +15,19 @@ public class activateWhenNear : Behaviour
     private const float StoppedInterval = 3f;
     private const float CheckInterval = 0.2f;
 
-    protected override void Start() => checkNear();
+    private bool _started;
+
+    protected override void Start()
+    {
+        _started = true;
+        checkNear();
+    }
+
+    // A hidden room drops its delayed calls: when the room is shown again, the checks go on.
+    protected override void OnEnable()
+    {
+        if (_started && !IsInvoking(nameof(checkNear))) Invoke(nameof(checkNear), CheckInterval);
+    }
 
     /// <summary>One check; schedules the next.</summary>
     public void checkNear()
