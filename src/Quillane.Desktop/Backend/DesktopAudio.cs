@@ -57,26 +57,43 @@ internal sealed class DesktopAudio : IAudioBackend
 
     public void Stop(AudioSource source)
     {
-        if (_voices.Remove(source, out var v)) v.Dispose();
+        if (!_voices.Remove(source, out var v)) return;
+        try { v.Dispose(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { _world?.Log.Warning($"{source.Clip?.Path}: sound could not be stopped cleanly: {e.Message}"); }
     }
 
-    public void Pause(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Pause(); }
-    public void Resume(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Resume(); }
-    public void Update(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Apply(Volume(source), source.Pitch, source.Loop); }
-    public void Seek(AudioSource source) { if (_voices.TryGetValue(source, out var v)) v.Play(source.Time); }
+    public void Pause(AudioSource source) => Guard(source, v => v.Pause());
+    public void Resume(AudioSource source) => Guard(source, v => v.Resume());
+    public void Update(AudioSource source) => Guard(source, v => v.Apply(Volume(source), source.Pitch, source.Loop));
+    public void Seek(AudioSource source) => Guard(source, v => v.Play(source.Time));
+
+    // A sound that fails on the device (a damaged file found mid-stream, say) goes quiet; the game goes on.
+    private void Guard(AudioSource source, Action<Voice> act)
+    {
+        if (!_voices.TryGetValue(source, out var v)) return;
+        try { act(v); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (source.Clip != null) _broken.Add(source.Clip.Path);
+            _world?.Log.Warning($"{source.Clip?.Path}: sound stopped after an error: {e.Message}");
+            Stop(source);
+        }
+    }
 
     /// <summary>Once a frame: follows the master volume, restarts loops, feeds streams and lets finished voices go.</summary>
     public void Pump()
     {
         if (_voices.Count == 0) return;
         List<AudioSource>? done = null;
+        List<AudioSource>? live = null;
         foreach (var (source, voice) in _voices)
         {
-            if (source.Destroyed || !source.Playing || voice.Finished) { (done ??= new()).Add(source); continue; }
-            voice.Apply(Volume(source), source.Pitch, source.Loop);
-            voice.Pump();
+            if (source.Destroyed || !source.Playing || voice.Finished) (done ??= new()).Add(source);
+            else (live ??= new()).Add(source);
         }
         if (done != null) foreach (var s in done) Stop(s);
+        if (live != null)
+            foreach (var s in live) Guard(s, v => { v.Apply(Volume(s), s.Pitch, s.Loop); v.Pump(); });
     }
 
     private float Volume(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume * (_world?.Audio.MasterVolume ?? 1f), 0f, 1f);
@@ -187,7 +204,8 @@ internal sealed class DesktopAudio : IAudioBackend
     /// <summary>An OGG clip decoded a little ahead of the device, a tenth of a second per buffer.</summary>
     private sealed class OggVoice : Voice
     {
-        private readonly NVorbis.VorbisReader _reader;
+        private readonly string _path;
+        private NVorbis.VorbisReader _reader;
         private readonly DynamicSoundEffectInstance _instance;
         private readonly float[] _floats;
         private readonly byte[] _bytes;
@@ -195,6 +213,7 @@ internal sealed class DesktopAudio : IAudioBackend
 
         public OggVoice(string path)
         {
+            _path = path;
             _reader = new NVorbis.VorbisReader(path);
             if (_reader.Channels is < 1 or > 2) { _reader.Dispose(); throw new InvalidDataException("OGG is not mono or stereo"); }
             _instance = new DynamicSoundEffectInstance(_reader.SampleRate, Channels(_reader.Channels));
@@ -208,7 +227,7 @@ internal sealed class DesktopAudio : IAudioBackend
         public override void Play(float from)
         {
             _instance.Stop();
-            _reader.TimePosition = TimeSpan.FromSeconds(Math.Clamp(from, 0, _reader.TotalTime.TotalSeconds));
+            MoveTo(Math.Clamp(from, 0, _reader.TotalTime.TotalSeconds));
             _ended = false;
             for (int i = 0; i < 3 && !_ended; i++) Feed();
             _instance.Play();
@@ -221,7 +240,7 @@ internal sealed class DesktopAudio : IAudioBackend
             int n = _reader.ReadSamples(_floats, 0, _floats.Length);
             if (n < _floats.Length && _loop)
             {
-                _reader.TimePosition = TimeSpan.Zero;
+                MoveTo(0);
                 n += _reader.ReadSamples(_floats, n, _floats.Length - n);
             }
             if (n <= 0) { _ended = true; return; }
@@ -232,6 +251,26 @@ internal sealed class DesktopAudio : IAudioBackend
                 _bytes[2 * i + 1] = (byte)(v >> 8);
             }
             _instance.SubmitBuffer(_bytes, 0, n * 2);
+        }
+
+        // Some encoders write page positions the reader's seek cannot use: then decode from the start up to the place.
+        private void MoveTo(double seconds)
+        {
+            try
+            {
+                _reader.TimePosition = TimeSpan.FromSeconds(seconds);
+                return;
+            }
+            catch (InvalidDataException) { }
+            _reader.Dispose();
+            _reader = new NVorbis.VorbisReader(_path);
+            long skip = (long)(seconds * _reader.SampleRate) * _reader.Channels;
+            while (skip > 0)
+            {
+                int n = _reader.ReadSamples(_floats, 0, (int)Math.Min(_floats.Length, skip));
+                if (n <= 0) break;
+                skip -= n;
+            }
         }
 
         public override void Pause() { _paused = true; _instance.Pause(); }
