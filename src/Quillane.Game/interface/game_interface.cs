@@ -216,7 +216,6 @@ public partial class game_interface : Behaviour
             {
                 // A second click within half a second: no waiting for the walk.
                 if (engine.Instance is { } e) e.changingScene = true;
-                isActionPerformed = true;
                 var p = pivot.Transform.Position;
                 walker.Transform.Position = new Vector3(p.X, p.Y, walker.Transform.Position.Z);
             }
