@@ -87,7 +87,14 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Drops every texture (window resized, or resources unloaded).</summary>
+    /// <summary>The game let its resources go: the parsed pictures go too.</summary>
+    public void Unload()
+    {
+        Clear();
+        _svg.Forget();
+    }
+
+    /// <summary>Drops every texture (the window changed size: the art is redone for it).</summary>
     public void Clear()
     {
         foreach (var t in _textures.Values) t?.Texture.Dispose();

@@ -23,7 +23,7 @@ internal sealed class WorldRenderer : IDisposable
         _batch = new SpriteBatch(device);
         _textures = new TextureCache(device, world.Log, world.Resources.Root);
         _text = new TextDrawer(File.ReadAllBytes(FontFile(world)));
-        world.Resources.Unloaded += _textures.Clear;
+        world.Resources.Unloaded += _textures.Unload;
     }
 
     public TextureCache Textures => _textures;
