@@ -66,4 +66,18 @@ public class FacingAndStateTests
         room.Character.setMovement(new Vector2(0f, -1f), new Vector2(0f, -1f), true);
         Assert.False(room.Character.isMoving);
     }
+
+    [Fact]
+    public void The_live_character_is_the_one_of_the_room_on_screen()
+    {
+        using var room = new Room().Start();
+        Assert.Same(room.Character, Quillane.Game.character.Instance);
+
+        var root = room.Figure.Root;
+        root.SetActive(false);
+        Assert.Null(Quillane.Game.character.Instance);
+
+        root.SetActive(true);
+        Assert.Same(room.Character, Quillane.Game.character.Instance);
+    }
 }

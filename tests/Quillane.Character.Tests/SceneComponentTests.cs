@@ -159,4 +159,43 @@ public class SceneComponentTests
             .With("""{"name": "card", "position": [0, 0, 2], "components": [{"type": "ScreenPoser"}]}""").Start();
         Assert.Equal(new Vector3(1.5f, -0.4f, 2f), room.Obj("card").Transform.Position);
     }
+
+    [Fact]
+    public void Sparks_start_two_seconds_after_enabling_beside_their_object()
+    {
+        using var room = new Room().With("""
+            {"name": "wires", "position": [1, 0, 0], "children": [
+              {"name": "emitter", "position": [0.5, 0, 0], "components": [{"type": "sparks", "fields": {"spark": "templates/spark"}}]}]}
+            """);
+        room.Content.Add("templates/spark.json", """{"name": "spark", "rotation": 20}""");
+        room.Start();
+        room.Host.RunSeconds(1.9f);
+        Assert.Empty(room.World.FindAllNamed("spark(Clone)"));
+
+        room.Host.RunSeconds(0.2f);
+        var spark = Assert.Single(room.World.FindAllNamed("spark(Clone)"));
+        Assert.Same(room.Obj("wires"), spark.Parent);
+        Assert.Equal(0f, spark.Transform.Position.X);
+        Assert.InRange(spark.Transform.Position.Y, -1f, 1f);
+        Assert.Equal(20f, spark.Transform.Rotation);
+
+        room.Obj("emitter").SetActive(false);
+        var before = room.World.FindAllNamed("spark(Clone)").Count;
+        room.Host.RunSeconds(12f);
+        Assert.Equal(before, room.World.FindAllNamed("spark(Clone)").Count);
+    }
+
+    [Fact]
+    public void A_pointer_follower_stays_under_the_pointer_until_switched_off()
+    {
+        using var room = new Room().With("""{"name": "cursor_item", "position": [0, 0, 3], "components": [{"type": "snapToMouse"}]}""").Start();
+        room.Host.MovePointerToWorld(new Vector2(1.5f, -0.5f));
+        room.Host.Step();
+        Assert.Equal(new Vector3(1.5f, -0.5f, 0f), room.Obj("cursor_item").Transform.Position);
+
+        room.Obj("cursor_item").GetComponent<snapToMouse>()!.snapToMouseEnabled = false;
+        room.Host.MovePointerToWorld(new Vector2(-1f, 1f));
+        room.Host.Step();
+        Assert.Equal(new Vector3(1.5f, -0.5f, 0f), room.Obj("cursor_item").Transform.Position);
+    }
 }

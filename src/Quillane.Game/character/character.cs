@@ -62,6 +62,12 @@ public partial class character : Behaviour
 
     protected override void OnEnable() => Instance = this;
 
+    /// <summary>A hidden room's figure is nobody's character: rooms without one then have none.</summary>
+    protected override void OnDisable()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start()
     {
         var eng = engine.Instance;
