@@ -38,4 +38,24 @@ public class RealRoomTests
         Assert.True(ui.actionInterface!.Transform.Position.X > 0f);
         Assert.DoesNotContain(host.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void P_in_the_cabin_pauses_with_the_pause_screen_and_the_localised_message()
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
+        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin", 10f));
+        host.RunSeconds(3.5f); // the text tables are read a few seconds after start
+        var ui = game_interface.Instance!;
+
+        host.PressKey(Key.P);
+        Assert.True(controls.isPaused);
+        Assert.True(controls.Instance!.pauseObj!.ActiveInHierarchy);
+        Assert.True(ui.messageShown());
+        Assert.StartsWith("Paused", ui.msgWindow!.GetChild(0).GetComponent<TextRenderer>()!.Text);
+
+        host.ClickWorld(new System.Numerics.Vector2(0f, -1f));
+        Assert.False(controls.isPaused);
+        Assert.False(ui.messageShown());
+    }
 }

@@ -60,7 +60,8 @@ public partial class game_interface : Behaviour
 
     protected override void Start()
     {
-        // The message window is the engine's template, copied under the engine's root object.
+        // The engine's message window template, when it has one, is copied under the engine's root
+        // object; otherwise the interface's own window serves.
         if (engine.Instance is { msgWindow: { } template } e)
         {
             msgWindow = World.Instantiate(template, e.rootObj ?? e.Object);
