@@ -39,22 +39,6 @@ public partial class character : Behaviour
     private const float MinimumDetourGain = 0.1f;
 
     private const string DezaraMotor = "dezara_motor";
-    private const float FastSpeechPitch = 1.8f;
-    private const float FastSpeechSeconds = 7f;
-    private static readonly string[] TalkSoundObjects = { "tamo_talk", "tamo_talk_short" };
-    /// <summary>The hat pictures, in the order the hat terminal numbers them (file names sort as hat_01, hat_02, ...).</summary>
-    public const string HatFolder = "art/hats";
-    private const float HatHeight = 0.94f;
-
-    /// <summary>The boy's faces, by tag, in order of precedence.</summary>
-    private static readonly (string tag, string state)[] TamoFaces =
-    {
-        ("[[emo%tricky]]", "tamo_sarcasm"),
-        ("[[emo%laugh]]", "tamo_laugh"),
-        ("[[emo%angry]]", "tamo_angry"),
-        ("[[emo%sad]]", "tamo_sad"),
-        ("[[emo%wonder]]", "tamo_wonder"),
-    };
 
     private Animator? Anim => Object.GetComponent<Animator>();
 
@@ -227,111 +211,6 @@ public partial class character : Behaviour
 
     /// <summary>Mirrors the figure, like <see cref="flip"/>.</summary>
     public void Left() => flip();
-
-    /// <summary>Puts the camera on the figure within the room's bounds and moves the interface with it.</summary>
-    public void checkCamera()
-    {
-        if (engine.Instance is { changingScene: true } || !IsActiveAndEnabled) return;
-        var cam = MainCamera;
-        var background = Object.Parent?.GetComponent<SpriteRenderer>();
-        if (cam == null || background == null) return;
-        var bounds = background.Bounds;
-        var p = bounds.Center;
-        float w = bounds.Width, h = bounds.Height;
-        float s = cam.OrthographicSize, a = cam.Aspect;
-        var here = Here();
-
-        var camY = cam.Transform.Position.Y;
-        if (asp > 1.8f) camY = here.Y + (Object.GetComponent<SpriteRenderer>()?.Bounds.Height ?? 0f);
-        cam.Transform.Position = new Vector3(here.X, camY, -10f);
-
-        float left = p.X - w / 2, right = p.X + w / 2;
-        var leftScreen = cam.WorldToScreenPoint(new Vector3(left, p.Y, 0)).X;
-        var rightScreen = cam.WorldToScreenPoint(new Vector3(right, p.Y, 0)).X;
-        var camX = here.X;
-        if (leftScreen > 0) camX = left + s * a;
-        if (rightScreen <= cam.PixelWidth) camX = right - s * a;
-
-        if (asp > 2.0f) camY += cameraYoffset;
-        if (asp > 1.8f)
-        {
-            camY = MathF.Max(camY, p.Y + (2 * s - h) / 2);
-            camY = MathF.Min(camY, p.Y - (2 * s - h) / 2);
-        }
-        cam.Transform.Position = new Vector3(camX, camY, -10f);
-
-        if (game_interface.Instance?.inventoryObject?.Parent?.Parent is { } interfaceRoot)
-            interfaceRoot.Transform.Position = new Vector3(camX, camY, 0f);
-    }
-
-    /// <summary>Shows the boy's emotion face for a phrase: the first tag found, in a fixed order of precedence.</summary>
-    public void setTamoEmotion(string dialogContent)
-    {
-        var face = Find("tamo_emotions");
-        if (face == null) return;
-        EmotionFaces.Show(face, EmotionFaces.Pick(dialogContent, TamoFaces, "tamo_emo_empty"), "tamo_emo_empty");
-    }
-
-    /// <summary>The boy talks in a squeaky voice for seven seconds.</summary>
-    public void setCharacterFastSpeech()
-    {
-        SetTalkPitch(FastSpeechPitch);
-        Invoke(nameof(setCharacterNormalSpeech), FastSpeechSeconds);
-    }
-
-    public void setCharacterNormalSpeech() => SetTalkPitch(1f);
-
-    private void SetTalkPitch(float pitch)
-    {
-        foreach (var name in TalkSoundObjects)
-            if (Find(name) is { } sound)
-                foreach (var source in sound.GetComponents<AudioSource>()) source.Pitch = pitch;
-    }
-
-    /// <summary>Puts on the hat chosen at the hat terminal.</summary>
-    public void createHat()
-    {
-        var eng = engine.Instance;
-        if (eng?.currentHat == null) return;
-        var number = eng.globalQuestVariables[engine.CURRENT_HAT];
-        var hats = World.Resources.LoadAllSprites(HatFolder);
-        if (number < 1 || number > hats.Count)
-        {
-            Log.Error($"{HatFolder}: no hat picture number {number} (found {hats.Count})");
-            return;
-        }
-        var hat = World.Instantiate(eng.currentHat, null, Vector3.Zero);
-        var figureRenderer = Object.GetComponent<SpriteRenderer>();
-        var hatRenderer = hat.GetComponent<SpriteRenderer>() ?? hat.AddComponent<SpriteRenderer>();
-        if (figureRenderer != null)
-        {
-            hatRenderer.SortingLayer = figureRenderer.SortingLayer;
-            hatRenderer.SortingOrder = figureRenderer.SortingOrder + 1;
-        }
-        hat.SetParent(Object, false);
-        hat.Transform.LocalPosition = new Vector3(0f, HatHeight, Transform.Position.Z);
-        hat.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        hat.Name = "currentHat";
-        hat.SetActive(true);
-        hatRenderer.Sprite = hats[number - 1];
-        currentHat = hat;
-        Anim?.Rebind();
-    }
-
-    /// <summary>Phones, tablets and the add-on build have no hat terminal.</summary>
-    public void removeHatTerminals()
-    {
-        if (World.Application.IsMobile || (engine.Instance?.DLCversion ?? false))
-            Find("hat_select_terminal")?.Destroy();
-    }
-
-    public void createJoystickObject()
-    {
-        if (joyObj != null) return;
-        var template = game_interface.Instance?.joystickObj;
-        if (template == null) return;
-        joyObj = World.Instantiate(template, PrefubSceneManager.instance?.currentScene);
-    }
 
     /// <summary>Grows the figure by |y|/20 with depth, keeping its facing.</summary>
     private void applyDepthScale()
