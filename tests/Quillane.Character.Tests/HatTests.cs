@@ -86,7 +86,7 @@ public class HatTests
             r.Interface.joystickObj = template;
         }).Start();
 
-        Assert.NotNull(room.Character.joyObj);
+        Assert.True(room.Character.joyObj!.ActiveSelf);
         room.Character.createJoystickObject();
         Assert.Single(room.World.FindAllNamed("joystick_walker(Clone)"));
     }

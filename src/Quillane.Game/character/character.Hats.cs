@@ -47,11 +47,13 @@ public partial class character
             Find("hat_select_terminal")?.Destroy();
     }
 
+    /// <summary>Controller play: one controller walker in the current room. Its template is kept inactive, the copy runs.</summary>
     public void createJoystickObject()
     {
         if (joyObj != null) return;
         var template = game_interface.Instance?.joystickObj;
         if (template == null) return;
         joyObj = World.Instantiate(template, PrefubSceneManager.instance?.currentScene);
+        joyObj.SetActive(true);
     }
 }
