@@ -106,6 +106,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_world_that_fails_to_start_does_not_block_the_next()
+    {
+        var notAFolder = Path.GetTempFileName(); // a file where the data folder should be
+        try
+        {
+            Assert.ThrowsAny<IOException>(() => new World(new WorldOptions { DataFolder = notAFolder, LogToConsole = false }));
+            using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+            Assert.Same(host.World, World.Current);
+        }
+        finally { File.Delete(notAFolder); }
+    }
+
+    [Fact]
     public void An_exception_in_a_component_is_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });

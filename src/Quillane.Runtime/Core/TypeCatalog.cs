@@ -20,6 +20,12 @@ public static class TypeCatalog
     {
         if (ByName.TryGetValue(name, out var known) && known != null) return known;
         Scan();
+        if (!Known(name))
+        {
+            // The game's assembly may not be loaded yet when a content file is the first to name one of its classes.
+            LoadReferencedGameAssemblies();
+            Scan();
+        }
         Type? found = null;
         lock (Gate)
         {
@@ -28,6 +34,27 @@ public static class TypeCatalog
         }
         if (found != null) ByName[name] = found;
         return found;
+    }
+
+    private static bool Known(string name)
+    {
+        lock (Gate) return Components.ContainsKey(name) || Components.Values.Any(l => l.Any(t => t.FullName == name));
+    }
+
+    private static void LoadReferencedGameAssemblies()
+    {
+        var runtimeName = typeof(Component).Assembly.GetName().Name!;
+        var prefix = runtimeName.Split('.')[0] + ".";
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            foreach (var reference in asm.GetReferencedAssemblies())
+            {
+                if (reference.Name == null || !reference.Name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == reference.Name)) continue;
+                try { System.Reflection.Assembly.Load(reference); }
+                catch (Exception e) when (e is FileNotFoundException or BadImageFormatException or FileLoadException) { }
+            }
+        }
     }
 
     /// <summary>Clears every static "Instance"/"instance" field that holds its own class's live instance.</summary>

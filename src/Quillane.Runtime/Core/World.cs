@@ -51,24 +51,33 @@ public sealed class World : IDisposable
                     "Another game world is still live in this process. Dispose it first: worlds must never share the game's static instances.");
             _current = this;
         }
-        TypeCatalog.ResetInstances();
-        GameStatics.ResetAll();
+        try
+        {
+            TypeCatalog.ResetInstances();
+            GameStatics.ResetAll();
 
-        Data = new DataFolder(Options.DataFolder ?? DataFolder.DefaultPath());
-        Log = new Logger(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(Data.Path, "quillane.log") : null);
-        Lifecycle = new Lifecycle(this);
-        Scheduler = new Scheduler(this);
-        Routines = new RoutineRunner(this);
-        Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
-        Input = new InputManager(this);
-        Physics = new PhysicsWorld(this);
-        Audio = new AudioSystem(this, Options.Audio ?? new RecordingAudioBackend());
-        Resources = new ResourceStore(this, Options.ContentRoot);
-        Scenes = new SceneManager(this);
-        Preferences = new Preferences(System.IO.Path.Combine(Data.Path, "preferences.json"), Log);
-        Application = new ApplicationInfo(this);
-        Speech = new SpeechSystem(this, Options.Speech ?? new RecordingSpeechBackend());
-        Http = new HttpService(this, Options.Http ?? new OfflineHttpBackend());
+            Data = new DataFolder(Options.DataFolder ?? DataFolder.DefaultPath());
+            Log = new Logger(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(Data.Path, "quillane.log") : null);
+            Lifecycle = new Lifecycle(this);
+            Scheduler = new Scheduler(this);
+            Routines = new RoutineRunner(this);
+            Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+            Input = new InputManager(this);
+            Physics = new PhysicsWorld(this);
+            Audio = new AudioSystem(this, Options.Audio ?? new RecordingAudioBackend());
+            Resources = new ResourceStore(this, Options.ContentRoot);
+            Scenes = new SceneManager(this);
+            Preferences = new Preferences(System.IO.Path.Combine(Data.Path, "preferences.json"), Log);
+            Application = new ApplicationInfo(this);
+            Speech = new SpeechSystem(this, Options.Speech ?? new RecordingSpeechBackend());
+            Http = new HttpService(this, Options.Http ?? new OfflineHttpBackend());
+        }
+        catch
+        {
+            // A world that failed to start must not block the next one.
+            lock (CurrentGate) _current = null;
+            throw;
+        }
     }
 
     internal long NextSerial() => ++_serial;
