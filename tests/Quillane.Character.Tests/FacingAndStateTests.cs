@@ -68,6 +68,16 @@ public class FacingAndStateTests
     }
 
     [Fact]
+    public void A_later_visit_starts_free_and_standing()
+    {
+        using var room = new Room().FigureFields("""{"startScene": true, "startState": "char_sleep"}""")
+            .Prepare(r => { r.Engine.globalCurrentSceneNum = 7; r.Engine.sceneInited[7] = true; })
+            .Start();
+        Assert.False(room.Character.forbidToMove);
+        Assert.True(room.Character.checkCurrentCharState("stand"));
+    }
+
+    [Fact]
     public void The_live_character_is_the_one_of_the_room_on_screen()
     {
         using var room = new Room().Start();

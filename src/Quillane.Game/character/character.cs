@@ -55,7 +55,7 @@ public partial class character : Behaviour
     protected override void Start()
     {
         var eng = engine.Instance;
-        if (startScene && !(eng != null && eng.sceneInited[eng.globalCurrentSceneNum]))
+        if (startScene && !SceneAlreadyShown(eng))
         {
             PlayState(startState);
             forbidToMove = true;
@@ -232,6 +232,11 @@ public partial class character : Behaviour
         var s = Transform.LocalScale;
         Transform.LocalScale = s with { X = MathF.Abs(s.X) };
     }
+
+    /// <summary>The engine has recorded the current scene before: this is not its first visit.</summary>
+    private static bool SceneAlreadyShown(engine? eng) =>
+        eng != null && eng.globalCurrentSceneNum >= 0 && eng.globalCurrentSceneNum < eng.sceneInited.Length
+        && eng.sceneInited[eng.globalCurrentSceneNum];
 
     private bool IsDezara => Object.Name == "char_dezara";
 
