@@ -302,10 +302,3 @@ public class controls : Behaviour
         Pause();
     }
 }
-
-/// <summary>Components that react to the desktop pointer entering and leaving their object.</summary>
-public interface IPointerHover
-{
-    void pointerEnter();
-    void pointerExit();
-}
