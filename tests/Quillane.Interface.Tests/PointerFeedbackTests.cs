@@ -127,6 +127,25 @@ public class PointerFeedbackTests
     }
 
     [Fact]
+    public void No_label_for_the_object_whose_popup_is_open()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.ClickObject("lamp");
+        room.Host.MovePointerToWorld(new Vector2(0f, 1.5f));
+        room.Host.Step();
+        var overLampOnly = room.Host.ClickPointOf("lamp") + new Vector2(-0.2f, 0.3f);
+        Assert.Equal("lamp", room.World.Physics.OverlapPointAll(overLampOnly)[0].Object.Name);
+        room.Host.MovePointerToWorld(overLampOnly);
+        room.Host.Step();
+        Assert.True(room.Ui.onMouseName!.Transform.Position.X < -50f);
+
+        room.Host.MovePointerToWorld(room.Host.ClickPointOf("crate"));
+        room.Host.Step();
+        Assert.Equal("crate", room.Ui.onMouseName.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal(-1.0f, room.Ui.onMouseName.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void No_label_while_a_subtitle_is_shown()
     {
         using var room = InterfaceRoom.Open();
