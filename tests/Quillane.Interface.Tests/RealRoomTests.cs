@@ -58,4 +58,24 @@ public class RealRoomTests
         Assert.False(controls.isPaused);
         Assert.False(ui.messageShown());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opening_the_popup_and_pressing_its_button_sound_only_with_sound_on(bool soundOn)
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
+        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin", 10f));
+        engine.Instance!.isSoundOn = soundOn;
+        var before = host.AudioRecord!.Started.Count();
+
+        host.ClickObject("S1E1_cabin_window");
+        host.RunSeconds(1.05f);
+        host.ClickObject("action_interface_look");
+
+        var clips = host.AudioRecord.Started.Skip(before).Select(e => e.Clip).ToList();
+        if (soundOn) Assert.Equal(new[] { "action_interface_open", "button" }, clips);
+        else Assert.Empty(clips);
+    }
 }
