@@ -5,8 +5,9 @@
 #
 # GAME is the built executable (default: src/Quillane.Desktop/bin/Release/net10.0/linux-x64/Quillane.Desktop,
 # else the Debug one). Needs Xvfb, python3 and sox. Uses $DISPLAY when it is set, else starts its own Xvfb.
-# 1. Starts the game on the desktop_test scene with --screenshot and checks that the PNG exists, has the
-#    window's size (1280x720) and is not a single colour.
+# 1. Starts the game on the scene $QUILLANE_SMOKE_SCENE (default desktop_test, the desktop's own test
+#    scene; a scene of the game such as S1E1_cabin works too) with --screenshot and checks that the PNG
+#    exists, has the window's size (1280x720) and is not a single colour.
 # 2. Starts it again with OpenAL Soft writing everything it plays to a WAV file, plays the sound
 #    $QUILLANE_SMOKE_SOUND (default "button") with --play-sound, and checks with sox that the WAV is not silent.
 # 3. Plugs a software controller in and out twice (--virtual-controller) and checks that its button and
@@ -51,10 +52,11 @@ fail() { echo "desktop smoke: FAILED: $*" >&2; tail -n 30 "$work"/*.out >&2 || t
 
 # ---- 1. screenshot ----
 shot="$work/shot.png"
-ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
-  --screenshot "$shot" --frames 30 >"$work/shot.out" 2>&1 || fail "the game exited with $? while taking the screenshot"
+scene="${QUILLANE_SMOKE_SCENE:-desktop_test}"
+ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene "$scene" --data-dir "$work/data" \
+  --screenshot "$shot" --frames 120 >"$work/shot.out" 2>&1 || fail "the game exited with $? while taking the screenshot"
 [[ -s "$shot" ]] || fail "no screenshot was written"
-python3 - "$shot" <<'PY' || fail "the screenshot is not a 1280x720 picture with more than one colour"
+python3 - "$shot" "$scene" <<'PY' || fail "the screenshot is not a 1280x720 picture with more than one colour"
 import struct, sys, zlib
 data = open(sys.argv[1], "rb").read()
 assert data[:8] == b"\x89PNG\r\n\x1a\n", "not a PNG"
@@ -78,7 +80,7 @@ for y in range(h):
             line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
     if y % 4 == 0: colours.update(bytes(line[x:x + 3]) for x in range(0, stride, bpp * 4))
     prev = line
-print("desktop smoke: screenshot %dx%d with %d sampled colours" % (w, h, len(colours)))
+print("desktop smoke: screenshot of %s, %dx%d with %d sampled colours" % (sys.argv[2], w, h, len(colours)))
 sys.exit(0 if (w, h) == (1280, 720) and len(colours) > 1 else 1)
 PY
 
