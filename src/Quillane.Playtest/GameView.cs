@@ -47,9 +47,26 @@ public sealed class GameView
             var eng = Engine;
             if (Tamo is { isMoving: true }) return true;
             if (ui != null && (ui.isActionPerformed || ui.objectGoesToInterface || ui.goingToExit)) return true;
-            if (eng != null && eng.changingScene) return true;
+            if (eng != null && (eng.changingScene || eng.IsInvoking(nameof(engine.changeSceneIngame)) || eng.IsInvoking(nameof(engine.waitForAction)))) return true;
+            // A room just shown makes its AFTER check a moment later.
+            if (SceneRoot?.GetComponent<LoadSceneState>() is { } arrival && arrival.IsInvoking(nameof(LoadSceneState.enableNextScriptAction))) return true;
             return false;
         }
+    }
+
+    /// <summary>What the player sees of the game's state, for failure messages.</summary>
+    public string Describe()
+    {
+        var ui = Ui;
+        var parts = new List<string> { $"scene {Scene}" };
+        if (Subtitle is { } id) parts.Add($"phrase '{id}' shown");
+        if (NoticeShown) parts.Add("taken-item notice shown");
+        if (ui is { isInterfaceOpened: true }) parts.Add($"pop-up open on '{ui.currentObject?.Name}'");
+        if (HeldItem is { } held) parts.Add($"holding '{held}'");
+        if (ui is { isActionPerformed: true }) parts.Add("an action is running");
+        if (ui is { mouseScriptBlocked: true }) parts.Add("the mouse is blocked by the scripts");
+        if (Tamo is { } t) parts.Add($"Tamo at {t.Transform.Position.X:0.##}, {t.Transform.Position.Y:0.##}{(t.isMoving ? " walking" : "")}");
+        return string.Join("; ", parts);
     }
 
     /// <summary>An active object of the shown scene by its name (scene objects, exits, items in the bar, interface buttons).</summary>

@@ -85,6 +85,7 @@ public sealed class WalkthroughRunner
                 foreach (var t in Play(step))
                 {
                     yield return t;
+                    _hands.Reapply(_world.Input.Next);
                     Watch();
                     if (_failure != null) break;
                 }
@@ -104,7 +105,8 @@ public sealed class WalkthroughRunner
 
     private void Fail(string reason) => _failure ??= reason;
     private static WalkTick Frame => new(null);
-    private Input Hands => new(_world.Input.Next);
+    private readonly Hands _hands = new();
+    private InputState Next => _world.Input.Next;
 
     // ---- steps ----
 
@@ -152,7 +154,7 @@ public sealed class WalkthroughRunner
     {
         var before = _view.Fingerprint();
         foreach (var t in Seq(action, Settle())) yield return t;
-        if (_failure == null && _view.Fingerprint() == before) Fail("the step did nothing");
+        if (_failure == null && _view.Fingerprint() == before) Fail($"the step did nothing ({_view.Describe()})");
     }
 
     private IEnumerable<WalkTick> Start(string scene)
@@ -291,20 +293,20 @@ public sealed class WalkthroughRunner
     {
         if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key)) { Fail($"'{name}' is not a key"); yield break; }
         yield return Frame;
-        Hands.Hold(key, true);
+        _hands.Hold(Next, key, true);
         yield return Frame;
-        Hands.Hold(key, false);
+        _hands.Hold(Next, key, false);
         foreach (var t in Settle()) yield return t;
     }
 
     /// <summary>Point, press for a frame, release: the way a mouse click reaches the game.</summary>
     private IEnumerable<WalkTick> Click(Vector2 screen)
     {
-        Hands.Point(screen);
+        _hands.Point(Next, screen);
         yield return Frame;
-        Hands.Button(true);
+        _hands.Button(Next, true);
         yield return Frame;
-        Hands.Button(false);
+        _hands.Button(Next, false);
         yield return Frame;
     }
 
@@ -377,19 +379,38 @@ public sealed class WalkthroughRunner
         else if (phrase == null) _lastPhrase = null;
     }
 
-    /// <summary>The player's hands: pointer and keys, written where the host's devices write them.</summary>
-    private readonly struct Input(InputState next)
+    /// <summary>
+    /// The player's hands: pointer and keys, written where the host's devices write them. A window
+    /// host refills that state from the real mouse every frame, so the hands put theirs back each frame.
+    /// </summary>
+    private sealed class Hands
     {
-        public void Point(Vector2 screen) => next.PointerPosition = screen;
-        public void Button(bool down)
+        private Vector2? _pointer;
+        private int _buttons;
+        private readonly HashSet<Key> _keys = new();
+
+        public void Point(InputState next, Vector2 screen) { _pointer = screen; next.PointerPosition = screen; }
+
+        public void Button(InputState next, bool down)
         {
-            if (down) { next.PointerButtons |= 1; next.PointerButtonsTapped |= 1; }
-            else next.PointerButtons &= ~1;
+            if (down) { _buttons |= 1; next.PointerButtonsTapped |= 1; }
+            else _buttons &= ~1;
+            next.PointerButtons = _buttons;
         }
-        public void Hold(Key key, bool down)
+
+        public void Hold(InputState next, Key key, bool down)
         {
-            if (down) { next.HeldKeys.Add(key); next.TappedKeys.Add(key); }
-            else next.HeldKeys.Remove(key);
+            if (down) { _keys.Add(key); next.TappedKeys.Add(key); } else _keys.Remove(key);
+            Reapply(next);
+        }
+
+        public void Reapply(InputState next)
+        {
+            if (_pointer is { } p) next.PointerPosition = p;
+            next.PointerButtons = _buttons;
+            next.HeldKeys.Clear();
+            next.HeldKeys.UnionWith(_keys);
+            next.HasFocus = true;
         }
     }
 }
