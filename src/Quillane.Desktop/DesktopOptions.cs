@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     public bool ShowInput { get; set; }
     public bool VirtualController { get; set; }
     public bool Help { get; set; }
+    public string? Walkthrough { get; set; }
+    public string? WalkthroughShots { get; set; }
+    public string? WalkthroughLanguage { get; set; }
 
     public const int DefaultScreenshotFrames = 30;
 
@@ -51,6 +54,9 @@ public static class CommandLine
         new("--virtual-controller", null, "developer: plug a software controller in and out during the first 150 frames, pressing A and the left stick", (o, _) => o.VirtualController = true),
         new("--uncapped", null, "developer: no vertical sync and no frame cap", (o, _) => o.Uncapped = true),
         // Game options (walkthroughs, screenshot folders, ...) go here as more rows.
+        new("--walkthrough", "FILE", "play a walkthrough file in the window, then quit (exit code 1 when a step fails)", (o, v) => o.Walkthrough = v),
+        new("--walkthrough-shots", "DIR", "with --walkthrough: save the screen after every step, and the transcript, into DIR", (o, v) => o.WalkthroughShots = v),
+        new("--walkthrough-language", "CODE", "with --walkthrough: play it in EN, RU or DE (default EN)", (o, v) => o.WalkthroughLanguage = v.ToUpperInvariant()),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 

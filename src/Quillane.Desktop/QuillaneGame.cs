@@ -26,6 +26,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private BenchMeter? _meter;
     private CrowdContent? _crowd;
     private VirtualController? _virtualPad;
+    private WalkthroughPlayer? _walk;
     private int _frames;
     private int _targetFps;
     private bool _toggleFullScreen;
@@ -87,6 +88,11 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 
         if (_options.Bench) _world.Scenes.LoadScene(CrowdContent.SceneName);
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
+        else if (_options.Walkthrough != null)
+        {
+            _walk = WalkthroughPlayer.Start(_world, GraphicsDevice, _renderer, _options, out var walkExit);
+            if (_walk == null) { ExitCode = walkExit; Exit(); }
+        }
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
@@ -134,6 +140,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
         _virtualPad?.Frame(_frames);
         _input!.Pump(world.Screen.Height);
+        if (_walk != null && !_walk.Frame()) { ExitCode = _walk.ExitCode; _walk = null; Exit(); }
         world.Tick(dt);
         _audio.Pump();
         if (world.Application.TargetFrameRate != _targetFps && world.Application.TargetFrameRate > 0 && !_options.Uncapped)
@@ -155,6 +162,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         bool capture = _options.ScreenshotPath != null && _frames == _options.StopAfterFrames;
         if (capture) Capture(world, b.BackBufferWidth, b.BackBufferHeight);
         else _renderer!.Draw(world, b.BackBufferWidth, b.BackBufferHeight);
+        _walk?.AfterDraw(b.BackBufferWidth, b.BackBufferHeight);
         _cursor!.Update();
         base.Draw(gameTime);
         _meter?.AddDraw(Stopwatch.GetTimestamp() - started);

@@ -1,0 +1,91 @@
+using Microsoft.Xna.Framework.Graphics;
+using Quillane.Desktop.Backend;
+using Quillane.Playtest;
+using Quillane.Runtime;
+
+namespace Quillane.Desktop;
+
+/// <summary>
+/// Plays a walkthrough file in the window (--walkthrough FILE) so that a person can watch it, and
+/// with --walkthrough-shots DIR saves the screen after every step as DIR/NNN_line-L.png, with the
+/// run's transcript beside them. The game quits when the walkthrough ends: exit code 0 when it
+/// passed, 1 when a step failed, 2 when the file could not be read.
+/// </summary>
+internal sealed class WalkthroughPlayer
+{
+    private readonly World _world;
+    private readonly GraphicsDevice _device;
+    private readonly WorldRenderer _renderer;
+    private readonly string? _shots;
+    private readonly WalkthroughRunner _runner;
+    private readonly IEnumerator<WalkTick> _ticks;
+    private WalkStep? _shotDue;
+    private int _shotCount;
+
+    private WalkthroughPlayer(World world, GraphicsDevice device, WorldRenderer renderer, Walkthrough walk, DesktopOptions options)
+    {
+        _world = world;
+        _device = device;
+        _renderer = renderer;
+        _shots = options.WalkthroughShots is { } dir ? Path.GetFullPath(dir) : null;
+        if (_shots != null) Directory.CreateDirectory(_shots);
+        _runner = new WalkthroughRunner(world, walk, new WalkOptions { Language = options.WalkthroughLanguage ?? "EN" });
+        _ticks = _runner.Run().GetEnumerator();
+    }
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>The player, or null (with <paramref name="exitCode"/> 2 and a log line) when the file cannot be read.</summary>
+    public static WalkthroughPlayer? Start(World world, GraphicsDevice device, WorldRenderer renderer, DesktopOptions options, out int exitCode)
+    {
+        exitCode = 0;
+        try
+        {
+            var walk = Walkthrough.Load(options.Walkthrough!);
+            world.Log.Info($"Walkthrough {walk.Name}: {walk.Steps.Count} steps in {options.WalkthroughLanguage ?? "EN"}");
+            return new WalkthroughPlayer(world, device, renderer, walk, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or WalkthroughFormatException)
+        {
+            world.Log.Error($"Walkthrough {options.Walkthrough}: {e.Message}");
+            Console.Error.WriteLine($"Quillane: walkthrough {options.Walkthrough}: {e.Message}");
+            exitCode = 2;
+            return null;
+        }
+    }
+
+    /// <summary>Before the world's frame: the runner sets this frame's input. False once the walkthrough has ended.</summary>
+    public bool Frame()
+    {
+        if (_ticks.MoveNext())
+        {
+            _shotDue ??= _ticks.Current.Finished;
+            return true;
+        }
+        var result = _runner.Result!;
+        ExitCode = result.Passed ? 0 : 1;
+        _world.Log.Write(result.Passed ? LogLevel.Info : LogLevel.Error, result.ToString());
+        Console.WriteLine(result.ToString());
+        if (_shots != null) File.WriteAllLines(Path.Combine(_shots, "transcript.txt"), result.Transcript.Append("").Append(result.ToString()));
+        return false;
+    }
+
+    /// <summary>After the frame is drawn: the screenshot of a step that has just ended.</summary>
+    public void AfterDraw(int width, int height)
+    {
+        if (_shotDue is not { } step || _shots == null) { _shotDue = null; return; }
+        _shotDue = null;
+        var path = Path.Combine(_shots, $"{++_shotCount:000}_line-{step.Line}.png");
+        using var target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        _device.SetRenderTarget(target);
+        _renderer.Draw(_world, width, height);
+        _device.SetRenderTarget(null);
+        try
+        {
+            using var fs = File.Create(path);
+            target.SaveAsPng(fs, width, height);
+        }
+        catch (IOException e) { _world.Log.Error($"Walkthrough screenshot {path}: {e.Message}"); }
+        _renderer.Draw(_world, width, height);
+    }
+}
