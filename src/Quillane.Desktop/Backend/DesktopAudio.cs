@@ -46,8 +46,8 @@ internal sealed class DesktopAudio : IAudioBackend
             voice.Apply(Volume(source), source.Pitch, source.Loop);
             voice.Play(source.Time);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException
-                                   or NotSupportedException or InstancePlayLimitException or NoAudioHardwareException or IndexOutOfRangeException)
+        // Whatever a sound file holds, the game goes on without that sound.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             _broken.Add(clip.Path);
             _voices.Remove(source);

@@ -78,8 +78,8 @@ internal sealed class TextureCache : IDisposable
             tex.SetData(raster.Rgba);
             return new CachedTexture(tex, sx, sy);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException
-                                   or ArgumentException or System.Xml.XmlException or FormatException or NotSupportedException)
+        // Whatever a picture file holds, the game goes on without that picture.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             _broken.Add(sprite.ImagePath);
             _log.Warning($"{sprite.ImagePath}: picture could not be drawn: {e.Message}");
