@@ -15,7 +15,7 @@ internal sealed class DesktopInput : IDisposable
     private readonly Microsoft.Xna.Framework.Game _game;
     private readonly World _world;
     private readonly List<Key> _tapped = new();
-    private readonly string[] _padNames = new string[Math.Min(4, GamePad.MaximumGamePadCount)];
+    private readonly string?[] _padNames = new string?[Math.Min(4, GamePad.MaximumGamePadCount)];
     private int _lastWheel;
     private bool _wheelKnown;
     private bool _padsFailed;
@@ -78,14 +78,15 @@ internal sealed class DesktopInput : IDisposable
                 string? name = caps.IsConnected && state.IsConnected ? (string.IsNullOrEmpty(caps.DisplayName) ? "Controller" : caps.DisplayName) : null;
                 // A slot that had a pad and lost it reads as an empty name, as the game expects.
                 string? shown = name ?? (_padNames[i] != null ? "" : null);
-                if (shown != _padNames[i]) { _padNames[i] = shown!; changed = true; }
+                if (shown != _padNames[i]) { _padNames[i] = shown; changed = true; }
                 if (name == null || !focused) continue;
                 InputMapping.AddButtons(state, next.HeldKeys);
                 InputMapping.AddAxes(state, next.Axes);
             }
-            if (changed || next.ControllerNames.Count != CountNames())
+            // The runtime's copy of the list is rebuilt from the slots whenever a slot changed (or the game's copy was reset).
+            int last = Array.FindLastIndex(_padNames, n => n != null);
+            if (changed || next.ControllerNames.Count != last + 1)
             {
-                int last = Array.FindLastIndex(_padNames, n => n != null);
                 next.ControllerNames.Clear();
                 for (int i = 0; i <= last; i++) next.ControllerNames.Add(_padNames[i] ?? "");
             }
@@ -95,12 +96,6 @@ internal sealed class DesktopInput : IDisposable
             _padsFailed = true;
             _world.Log.Warning($"Controllers could not be read and are ignored from now on: {e.Message}");
         }
-    }
-
-    private int CountNames()
-    {
-        int last = Array.FindLastIndex(_padNames, n => n != null);
-        return last + 1;
     }
 
     public void Dispose() => _taps.Dispose();
