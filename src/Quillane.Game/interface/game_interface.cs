@@ -111,12 +111,13 @@ public partial class game_interface : Behaviour
     /// <summary>The pop-up's position for an object at <paramref name="at"/>, kept on screen and clear of the inventory column.</summary>
     private Vector3 popupPlace(Vector3 at)
     {
+        // Sizes at rest: the opening animation may still be scaling the pop-up.
         var popup = actionInterface!;
-        float nameWidth = boundsOf(actionInterface_objectName).Width;
-        float firstChildWidth = popup.ChildCount > 0 ? boundsOf(popup.GetChild(0)).Width : 0f;
-        var own = boundsOf(popup);
-        float w = MathF.Max(nameWidth, own.Width + firstChildWidth) / 2f;
-        float h = own.Height / 2f;
+        float nameWidth = restSize(actionInterface_objectName).X;
+        float firstChildWidth = popup.ChildCount > 0 ? restSize(popup.GetChild(0)).X : 0f;
+        var own = restSize(popup);
+        float w = MathF.Max(nameWidth, own.X + firstChildWidth) / 2f;
+        float h = own.Y / 2f;
         var (L, B, R, T) = screenCorners();
         float barWidth = boundsOf(findAnywhere("inventory_back_square")).Width;
 
@@ -444,6 +445,8 @@ public partial class game_interface : Behaviour
         World.Find(name) ?? World.FindAllNamed(name).FirstOrDefault(o => !o.IsDestroyed);
 
     internal static Rect boundsOf(SceneObject? o) => o?.GetComponent<Renderer>() is { } r ? r.Bounds : default;
+
+    private static Vector2 restSize(SceneObject? o) => o?.GetComponent<Renderer>() is { } r ? r.LocalBounds.Size : Vector2.Zero;
 
     /// <summary>World corners of the screen: left, bottom, right, top.</summary>
     private (float L, float B, float R, float T) screenCorners()
