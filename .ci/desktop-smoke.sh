@@ -96,6 +96,16 @@ stat="$(sox "$wav" -n stat 2>&1)" || fail "sox could not read the WAV: $stat"
 peak="$(awk '/Maximum amplitude/ {print $3}' <<<"$stat")"
 python3 -c "import sys; sys.exit(0 if float('$peak') > 0.01 else 1)" || fail "the recorded sound is silent (peak $peak)"
 echo "desktop smoke: sound '$sound' recorded, peak amplitude $peak"
+# ---- 2b. the menu track, as the game's own start plays it ----
+menu_wav="$work/menu.wav"
+printf '[general]\ndrivers=wave\n[wave]\nfile=%s\n' "$menu_wav" >"$work/alsoft-menu.conf"
+ALSOFT_CONF="$work/alsoft-menu.conf" timeout 120 "${run[@]}" --windowed --menu --data-dir "$work/menu-data" \
+  --frames 240 >"$work/menu.out" 2>&1 || fail "the game exited with $? while starting with the menu music"
+[[ -s "$menu_wav" ]] || fail "OpenAL Soft wrote no WAV file for the menu music"
+menu_stat="$(sox "$menu_wav" -n stat 2>&1)" || fail "sox could not read the menu WAV: $menu_stat"
+menu_rms="$(awk '/RMS +amplitude/ {print $3}' <<<"$menu_stat")"
+python3 -c "import sys; sys.exit(0 if float('$menu_rms') > 0.005 else 1)" || fail "the menu track is silent (RMS $menu_rms)"
+echo "desktop smoke: menu track recorded, RMS amplitude $menu_rms"
 # ---- 3. a controller plugged in and out mid-game ----
 ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
   --show-input --virtual-controller --frames 200 >"$work/pad.out" 2>&1 || fail "the game exited with $? around a controller being plugged in or out"

@@ -13,7 +13,7 @@ public static class CrowdScene
     {"default": "idle",
      "states": [{"name": "idle", "loop": true}],
      "clips": {"idle": {"length": 1,
-       "tracks": [{"path": "", "property": "position.y", "keys": [[0, 0], [0.5, 0.1], [1, 0]]},
+       "tracks": [{"path": "light", "property": "position.y", "keys": [[0, 0], [0.5, 0.1], [1, 0]]},
                   {"path": "arm", "property": "rotation", "keys": [[0, -20], [0.5, 20], [1, -20]]},
                   {"path": "light", "property": "color.a", "keys": [[0, 1], [0.5, 0.2], [1, 1]]}],
        "events": [{"time": 0.5, "function": "lap"}]}}}

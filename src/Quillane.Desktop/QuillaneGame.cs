@@ -93,7 +93,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _walk = WalkthroughPlayer.Start(_world, GraphicsDevice, _renderer, _options, out var walkExit);
             if (_walk == null) { ExitCode = walkExit; Exit(); }
         }
-        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene });
+        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Menu ? null : _options.Scene ?? DesktopOptions.FirstScene });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
         if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);
