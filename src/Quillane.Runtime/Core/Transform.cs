@@ -23,7 +23,12 @@ public sealed class Transform
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
     public float LocalRotation { get => _localRotation; set { _localRotation = value; MarkDirty(); } }
 
-    internal void MarkDirty() { }
+    // World matrices are cached until any transform of the world changes: reads far outnumber
+    // writes within a frame (hit tests, drawing, bounds), and one counter keeps parents and children consistent.
+    private long _cachedVersion = -1;
+    private Matrix3x2 _cachedWorld;
+
+    internal void MarkDirty() => _owner.World.TransformVersion++;
 
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
@@ -34,9 +39,12 @@ public sealed class Transform
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = _owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
-            return m;
+            var version = _owner.World.TransformVersion;
+            if (_cachedVersion == version) return _cachedWorld;
+            var parent = _owner.Parent;
+            _cachedWorld = parent == null ? LocalMatrix : LocalMatrix * parent.Transform.LocalToWorld;
+            _cachedVersion = version;
+            return _cachedWorld;
         }
     }
 
@@ -103,6 +111,7 @@ public sealed class Transform
         var parent = Parent?.LossyScale ?? Vector3.One;
         static float Div(float a, float b) => b == 0 ? a : a / b;
         _localScale = new Vector3(Div(world.X, parent.X), Div(world.Y, parent.Y), Div(world.Z, parent.Z));
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local)
