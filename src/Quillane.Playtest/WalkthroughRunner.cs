@@ -92,6 +92,7 @@ public sealed class WalkthroughRunner
             if (_failure != null) break;
             _done++;
             yield return new WalkTick(step);
+            _hands.Reapply(_world.Input.Next);
             Watch();
             if (_failure != null) break;
         }
