@@ -101,6 +101,25 @@ public class ScriptErrorTests
     }
 
     [Fact]
+    public void Rules_that_set_each_other_off_at_once_are_stopped_with_one_error_and_the_game_goes_on()
+    {
+        // Dropping an item re-arranges the bar, which makes the AFTER check there and then.
+        const string Again = "SETAFTER(again),TAKE(torch),DROP(torch)";
+        using var w = new EngineWorld().Script(0, "ep1",
+            $"CONDITIONS[ACTION(AFTER),OBJECT(again),OBJECT_STATES(nil)]|ACTIONS[{Again},{Again}]", Fine).Start();
+        w.Engine.isSoundOn = false; // this little room has no sound objects for the taking sound
+        w.Engine.afterAction = "again";
+
+        w.Engine.checkAction("AFTER", "AFTER");
+        w.Host.RunSeconds(1f);
+
+        var error = Assert.Single(w.Log.Errors);
+        Assert.StartsWith("Script error scripts/slot00_ep1.txt:1: rules set each other off without end", error.Message);
+        w.Engine.checkAction("USE", "lamp");
+        Assert.Equal("on", w.State("lamp"));
+    }
+
+    [Fact]
     public void Nothing_a_script_holds_crashes_the_game()
     {
         using var w = new EngineWorld().Script(0, "ep1",

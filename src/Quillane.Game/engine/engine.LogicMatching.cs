@@ -9,8 +9,37 @@ public partial class engine
     /// <summary>Where the rule being tested or run came from; null for lists typed on the developer panel.</summary>
     string? ruleSource;
 
+    /// <summary>
+    /// How many rules may set off further rules at once: a DROP re-arranges the bar, which makes the
+    /// AFTER check in the same call, so two rules can keep calling each other until the stack runs out.
+    /// </summary>
+    const int maxRuleNesting = 50;
+    int ruleNesting;
+    /// <summary>The nesting limit was reached: nothing more runs until the outermost rule has finished.</summary>
+    bool ruleNestingTripped;
+
     /// <summary>Finds the first rule row that fits the action on the object and runs its action list.</summary>
     public void checkAction(string currentAction, string currentObject)
+    {
+        if (ruleNestingTripped) return;
+        if (ruleNesting >= maxRuleNesting)
+        {
+            ruleNestingTripped = true;
+            sceneError("rules set each other off without end (" + maxRuleNesting + " deep); the continuation \"" + afterAction + "\" is dropped",
+                "action " + currentAction + " on " + currentObject);
+            afterAction = "";
+            return;
+        }
+        ruleNesting++;
+        try { findAndRunRule(currentAction, currentObject); }
+        finally
+        {
+            ruleNesting--;
+            if (ruleNesting == 0) ruleNestingTripped = false;
+        }
+    }
+
+    void findAndRunRule(string currentAction, string currentObject)
     {
         var ui = game_interface.Instance;
         if (ui != null && ui.inventoryObjectSelected)
