@@ -427,12 +427,6 @@ def alarm(path,on):
     w(path,wd,h,''.join(s))
 alarm('cutscene/cut01_alarm_off.svg',False); alarm('cutscene/cut01_alarm_on.svg',True)
 
-def skip():
-    wd,h=120,70
-    s=[R(4,4,wd-8,h-8,'#2b3f4d',rx=22,sw=3,extra='opacity="0.9"'),
-       P('M34 20 L60 35 L34 50 Z','#f2f6f8',sw=2), P('M60 20 L86 35 L60 50 Z','#f2f6f8',sw=2), R(88,20,8,30,'#f2f6f8',rx=2,sw=2)]
-    w('cutscene/skip_intro.svg',wd,h,''.join(s))
-skip()
 
 # ---------------- items (200 x 200, drawn at a third of their size in the bar) ----------------
 def items():
@@ -449,3 +443,21 @@ def items():
     w('items/inv_fuse.svg',200,200,''.join(f),gd)
 items()
 print('ok')
+
+# ---------------- close-up of the lab console's screen ----------------
+def console_closeup():
+    wd,h=1280,720
+    fi,fd=lg('#5b7788','#3d5869'); si,sd=lg('#123a4a','#0b2430'); gi,gd=rg('#2f8fb0','#2f8fb0',0.35,0)
+    s=[R(0,0,wd,h,'#141d26',sw=0), R(40,30,wd-80,h-60,f'url(#{fi})',rx=40,sw=5),
+       R(90,80,wd-180,h-170,f'url(#{si})',rx=22,sw=4), E(wd/2,h/2-20,480,260,f'url(#{gi})',sw=0)]
+    for y in range(92,h-92,8): s.append(L(96,y,wd-96,y,'#ffffff',1,extra='opacity="0.04"'))
+    # the header bar and a blinking mark: the log's own frame, the words come from the text table
+    s.append(R(120,104,wd-240,44,'#1d6f8f',rx=10,sw=2)); s.append(C(150,126,9,'#f2a93b',sw=2))
+    s.append(R(180,118,200,14,'#aee3ff',rx=5,sw=0,extra='opacity="0.7"'))
+    s.append(R(120,h-150,wd-240,30,'#0e2f3c',rx=8,sw=2)); s.append(R(130,h-142,(wd-260)*0.72,14,'#d9443a',rx=5,sw=0))
+    for i,c in enumerate(('#d9443a','#f2a93b','#6bbf6a')): s.append(C(160+i*46,h-62,13,c,sw=3))
+    s.append(R(wd-360,h-76,220,28,'#2b3f4d',rx=8,sw=3))
+    w('closeup/console_screen_bg.svg',wd,h,''.join(s),fd+sd+gd)
+    b=[C(45,45,40,'#d9443a',sw=4), L(30,30,60,60,'#ffffff',7), L(60,30,30,60,'#ffffff',7)]
+    w('closeup/close_button.svg',90,90,''.join(b))
+console_closeup()

@@ -93,8 +93,10 @@ cut=[background('cutscene/cut01_bg.svg',6.4,-0.55,(-1.5,-1.35),walkable=False),
      {"name":"cut01_obj_alarm","position":[-1.2,0.75,0],"sprite":spr('cutscene/cut01_alarm_off.svg',3),"animator":ALARM},
      {"name":"cut01_obj_window","position":[0.3,-0.05,0],"sprite":spr('cutscene/cut01_window_lit.svg',3),"animator":CWIN,"children":[{"name":"pivot","position":[0.2,-1.2,0]}]},
      dezara(-0.6,-1.4,clickable=False)]
-skip={"name":"skip_intro","position":[2.7,1.42,0],"sprite":{"sprite":{"image":A+"cutscene/skip_intro.svg","pivot":[0.5,0.5]},"sortingLayer":"interface","sortingOrder":40},
-      "collider":{"size":[0.6,0.35]},"animator":"animations/interface/button.anim.json"}
+# the interface's own skip picture, so that the button looks like the rest of the interface
+skip={"name":"skip_intro","position":[2.55,1.5,0],"sprite":{"sprite":"art/interface/button_skip.svg","sortingLayer":"interface","sortingOrder":40},
+      "collider":{"size":[0.76,0.26]},"animator":"animations/interface/button.anim.json",
+      "components":[{"type":"button_states","fields":{"onMouseState":"art/interface/button_skip_hover.svg","pressedState":"art/interface/button_skip_pressed.svg"}}]}
 scene('S1E1_start_cutscene_01', cut+[skip], hide_interface=True, extra_roots=[ambient('S1E1_cabin_ambient_loop')])
 
 # ---------------- cabin ----------------
@@ -165,3 +167,14 @@ for item,pic in (('S1E1_inv_yoyo','inv_yoyo'),('S1E1_inv_magnet','inv_magnet'),(
        "animator":"animations/interface/inventory_item.anim.json","components":[{"type":"inventory_object","fields":{"sceneObjectName":item}}]}
     json.dump(t,open(C+f'templates/items/{item}.json','w'),indent=1,ensure_ascii=False)
 print('ok')
+
+# ---------------- close-up of the lab console's screen ----------------
+screen_bg={"name":"background","sprite":{"sprite":{"image":A+"closeup/console_screen_bg.svg","pivot":[0.5,0.5]},"sortingLayer":"Background","sortingOrder":0},
+           "collider":{"size":[6.4,3.6]}}
+log_label={"name":"S1E1_lab_console_screen_log","position":[0,0.05,0],
+           "text":{"text":"","fontSize":0.2,"color":"#aee3ff","outlineColor":"#0b2430","sortingLayer":"Default","sortingOrder":5},
+           "components":[{"type":"textIngame","fields":{"SortingLayerName":"Default","SortingOrder":5,"assignText":True,"stringLen":200}}]}
+close={"name":"action_interface_close","position":[2.75,1.45,0],"sprite":{"sprite":{"image":A+"closeup/close_button.svg","pivot":[0.5,0.5]},"sortingLayer":"interface","sortingOrder":30},
+       "collider":{"size":[0.45,0.45]},"animator":"animations/interface/button.anim.json"}
+scene('S1E1_lab_console_screen', [screen_bg, log_label], hide_interface=True, extra_roots=[close, ambient('S1E1_lab_ambient_loop')])
+print('closeup ok')
