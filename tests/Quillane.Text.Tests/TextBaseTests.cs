@@ -112,10 +112,12 @@ public class TextBaseTests
     [Fact]
     public void The_pilot_and_episodes_without_a_table_keep_the_episode_lines_loaded_before()
     {
-        using var w = new TextWorld("", (1, "ep1_line===from episode one\n"), (2, "ep2_line===from episode two\n"));
+        // The pilot has a table file of its own, and is still not read.
+        using var w = new TextWorld("", (1, "ep1_line===from episode one\n"), (2, "ep2_line===from episode two\n"), (9, "pilot_line===from the pilot\n"));
         var t = w.Parse(episode: 1);
         t.parseAdditionalText(9);
         Assert.Equal("from episode one", t.getTextByID("ep1_line", 30));
+        Assert.Equal("not_found", t.getTextByID("pilot_line", 30));
         t.parseAdditionalText(4);
         Assert.Equal("from episode one", t.getTextByID("ep1_line", 30));
         t.parseAdditionalText(2);
