@@ -74,6 +74,10 @@ public class DialogueFlowTests
         var label = w.Host.World.CreateObject("label_door");
         label.AddComponent<TextRenderer>();
         label.AddComponent<textIngame>().assignText = true;
+        var hiddenLabel = w.Host.World.CreateObject("label_door");
+        hiddenLabel.AddComponent<TextRenderer>();
+        hiddenLabel.AddComponent<textIngame>().assignText = true;
+        hiddenLabel.SetActive(false); // a label of a closed menu page is refilled too
         var hidden = w.Host.World.CreateObject("coffee_achievement_3");
         hidden.AddComponent<TextRenderer>();
         hidden.SetActive(false);
@@ -89,6 +93,7 @@ public class DialogueFlowTests
 
         Assert.Equal("Дверь", label.GetComponent<TextRenderer>()!.Text);
         Assert.Equal("Дверь", named.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Дверь", hiddenLabel.GetComponent<TextRenderer>()!.Text);
         Assert.Equal("Кис-кис-кис", hidden.GetComponent<TextRenderer>()!.Text);
         Assert.Equal("два", w.Texts.getTextByID("ep", 30));
 

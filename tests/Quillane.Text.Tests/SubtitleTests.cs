@@ -20,19 +20,23 @@ public class SubtitleTests
         using var w = new DialogueWorld(table, [("dezara", new Vector2(1.5f, -0.6f), false), ("scene01_obj_dezara", new Vector2(1.5f, -0.6f), true)]);
         var boyAt = w.Boy.Transform.Position;
 
+        int mark = w.AudioMark;
         w.Player.character_say("chat^dialogSet^1");
         w.Host.Step();
         AssertShown(w, "Dezara, are you awake?", Yellow, new Vector2(boyAt.X, boyAt.Y + 1.4f));
         Assert.Contains(w.StateOf("tamo"), new[] { "char_talk", "char_talk_noblink" });
+        Assert.Equal(["tamo_talk"], w.ClipsSince(mark));
 
-        int mark = w.AudioMark;
+        mark = w.AudioMark;
         w.ClickFloor();
         AssertShown(w, "Always. ", RobotBlue, new Vector2(1.5f, -0.6f));
         Assert.Equal("dezara_talk", w.StateOf("scene01_obj_dezara"));
         Assert.Equal(["robot_talk"], w.ClipsSince(mark));
 
+        mark = w.AudioMark;
         w.ClickFloor();
         AssertShown(w, "Good. Let's go.", Yellow, new Vector2(boyAt.X, boyAt.Y + 1.4f));
+        Assert.Equal(["tamo_talk"], w.ClipsSince(mark)); // the boy's voice again, not the robot's
 
         w.ClickFloor();
         Assert.False(w.Interface.textOnScreen);
