@@ -108,6 +108,20 @@ public class SoundTests
         Sounds.stopSoundByID("never_played"); // nothing to stop, nothing happens
     }
 
+    [Fact]
+    public void Stopping_a_loop_asked_for_twice_stops_both()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        Sounds.playSoundByID("hum_loop");
+        Sounds.playSoundByID("hum_loop");
+
+        Sounds.stopSoundByID("hum_loop");
+        host.Step();
+
+        Assert.Empty(Live(host, "sound_hum_loop"));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
@@ -234,6 +248,62 @@ public class SoundTests
         Assert.Null(host.Find("sound_night_silent"));
         Assert.NotNull(Engine.menuMusic);
         Assert.False(Engine.menuMusic!.IsDestroyed);
+    }
+
+    static List<SceneObject> Live(HeadlessHost host, string name) =>
+        host.World.FindAllNamed(name).Where(o => !o.IsDestroyed).ToList();
+
+    [Theory]
+    [InlineData("theme")]
+    [InlineData("ALL")]
+    public void Music_started_again_while_it_fades_out_goes_at_the_next_stop_too(string stop)
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        Sounds.playMusicByID("theme");
+        Sounds.stopMusicById("theme");
+        host.RunSeconds(1f);
+        Sounds.playMusicByID("theme"); // back before the first has faded away
+        Assert.Equal(2, Live(host, "sound_theme").Count);
+
+        Sounds.stopMusicById(stop);
+        host.RunSeconds(6f);
+
+        Assert.Empty(Live(host, "sound_theme"));
+    }
+
+    [Fact]
+    public void Music_asked_for_while_it_plays_goes_on_instead_of_playing_twice()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var eng = Engine;
+        eng.globalQuestVariables = new int[500];
+        Sounds.playMusicByID("theme");
+        host.RunSeconds(1f);
+        eng.globalQuestVariables[engine.S1E3_MUS_VOLUME] = 4;
+
+        Sounds.playMusicByID("theme");
+
+        var theme = Assert.Single(Live(host, "sound_theme"));
+        Assert.Single(ClipsPlayedBy(host, "sound_theme"));
+        Assert.Equal(0.4f, theme.GetComponent<AudioSource>()!.Volume, 3);
+        Assert.Equal("theme", eng.currentMusic);
+    }
+
+    [Fact]
+    public void Single_music_that_has_ended_plays_again_from_its_one_object()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        Sounds.playMusicByID("theme_single");
+        host.RunSeconds(3f); // the clip is 2 s long
+
+        Sounds.playMusicByID("theme_single");
+
+        Assert.Single(Live(host, "sound_theme_single"));
+        Assert.Equal(2, ClipsPlayedBy(host, "sound_theme_single").Count);
+        Assert.True(host.Find("sound_theme_single")!.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     public enum FadeEnd { Destroyed, Paused, FullVolume }

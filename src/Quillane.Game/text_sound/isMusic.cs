@@ -15,9 +15,12 @@ public class isMusic : Behaviour
 
     // ---- fade out, then remove the object ----
 
+    /// <summary>On its way out: the object goes when the fade ends.</summary>
+    public bool fadingOut => IsInvoking(nameof(fadeOut));
+
     public void enableFadeOut()
     {
-        if (IsInvoking(nameof(fadeOut))) return; // already on its way out: a second stop must not double the pace
+        if (fadingOut) return; // a second stop must not double the pace
         Invoke(nameof(fadeOut), 0.1f);
     }
 

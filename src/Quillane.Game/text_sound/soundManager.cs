@@ -75,11 +75,17 @@ public class soundManager : Behaviour
         sources[next].Play();
     }
 
+    /// <summary>Removes every object made for the sound (one asked for twice has two) and stops the scene's own.</summary>
     public void stopSoundByID(string sound_id)
     {
-        World.Find(Prefix + sound_id)?.Destroy();
+        if (string.IsNullOrEmpty(sound_id)) return;
+        foreach (var o in MadeFor(sound_id)) o.Destroy();
         World.Find(sound_id)?.GetComponent<AudioSource>()?.Stop();
     }
+
+    /// <summary>The live objects named "sound_" + id: a sound asked for again, or music started again while it fades out, has several.</summary>
+    List<SceneObject> MadeFor(string id) =>
+        World.FindAllNamed(Prefix + id).Where(o => !o.IsDestroyed && o.ActiveInHierarchy).ToList();
 
     // ---- music ----
 
@@ -87,10 +93,16 @@ public class soundManager : Behaviour
     {
         var eng = engine.Instance;
         if (eng == null || !eng.isMusicOn || string.IsNullOrEmpty(music_id)) return;
-        var o = MakeObject(eng.musicObject, music_id, "music/");
-        if (o == null) return;
-        o.AddComponent<isMusic>();
-        var src = o.GetComponent<AudioSource>()!;
+        // Music asked for while it plays (a cutscene skipped after it started the music) goes on rather than playing twice.
+        var o = MadeFor(music_id).FirstOrDefault(m => m.GetComponent<isMusic>() is { fadingOut: false });
+        bool fresh = o == null;
+        if (fresh)
+        {
+            o = MakeObject(eng.musicObject, music_id, "music/");
+            if (o == null) return;
+            o.AddComponent<isMusic>();
+        }
+        var src = o!.GetComponent<AudioSource>()!;
         src.Volume = 1f;
         src.IgnoreReverbZones = true;
         if (eng.globalQuestVariables.Length > 100 && eng.globalQuestVariables[engine.S1E3_MUS_VOLUME] != 0)
@@ -103,7 +115,7 @@ public class soundManager : Behaviour
             eng.currentMusic = "";
         }
         if (music_id.Contains("silent")) src.Volume = 0.3f;
-        src.Play();
+        if (fresh || !src.IsPlaying) src.Play();
         if (eng.specialMode_) src.Volume = 0.2f;
     }
 
@@ -114,10 +126,10 @@ public class soundManager : Behaviour
             stopAllMusic();
             return;
         }
-        var o = World.Find(Prefix + music_id);
-        if (o == null) return;
-        if (o.GetComponent<isMusic>() is { } music) music.enableFadeOut();
-        else stopSoundByID(music_id);
+        var made = MadeFor(music_id);
+        var music = made.Select(o => o.GetComponent<isMusic>()).OfType<isMusic>().ToList();
+        if (music.Count > 0) music.ForEach(m => m.enableFadeOut());
+        else if (made.Count > 0) stopSoundByID(music_id);
     }
 
     /// <summary>Fades out every playing music and forgets the game's current music.</summary>
