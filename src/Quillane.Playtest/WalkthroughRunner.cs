@@ -169,7 +169,10 @@ public sealed class WalkthroughRunner
             yield return Frame;
         }
         if (_view.Ui is { } ui && ui.selectedLanguage != _o.Language) { Fail($"the language is {ui.selectedLanguage}, not {_o.Language}"); yield break; }
-        foreach (var t in Settle()) yield return t;
+        // Only until the room has made its arrival check: an opening's first WAIT or walk is the player's to interrupt.
+        while (_view.SceneRoot?.GetComponent<LoadSceneState>() is { } arrival && arrival.IsInvoking(nameof(LoadSceneState.enableNextScriptAction)))
+            yield return Frame;
+        yield return Frame;
     }
 
     private IEnumerable<WalkTick> WaitSeconds(float seconds)

@@ -97,6 +97,26 @@ public class WalkthroughRunnerTests
     }
 
     [Theory]
+    [InlineData("")]                    // at once
+    [InlineData("wait 1")]              // during the opening's first WAIT
+    public void The_skip_button_leaves_the_opening_for_the_cabin_where_Dezara_speaks_once(string before)
+    {
+        var result = Play("start S1E1_start_cutscene_01\n" + before + """
+
+            click skip_intro
+            check scene S1E1_cabin
+            check says S1E1_cabin_arrive
+            advance all
+            check var S1E1_STARTING 1
+            look S1E1_cabin_bed
+            check says S1E1_cabin_bed_LOOK
+            advance
+            check no warning
+            """);
+        Assert.True(result.Passed, result + "\n" + string.Join("\n", result.Transcript) + "\n" + string.Join("\n", result.LogTail));
+    }
+
+    [Theory]
     [InlineData("advance", 1, "the first step must be 'start SCENE'")]
     [InlineData("start A\nwalk 1", 2, "expected 'walk X Y', got 'walk 1'")]
     [InlineData("start A\nwalk 1,5 2", 2, "'1,5' is not a number (use '.' for decimals)")]
