@@ -60,6 +60,23 @@ public class SeasonTests
     }
 
     [Fact]
+    public void A_season_file_with_no_list_or_empty_entries_is_logged_and_the_scenes_it_does_name_load()
+    {
+        using var content = Content()
+            .Add("templates/seasons/S0_eps.json",
+                """{"name": "S0_eps", "active": false, "components": [{"type": "EpisodeScenes", "fields": {"episodes": null}}]}""")
+            .Add("templates/seasons/S4_eps.json",
+                """{"name": "S4_eps", "active": false, "components": [{"type": "EpisodeScenes", "fields": {"episodes": [null, "", "templates/scenes/zero_room"]}}]}""");
+        using var host = Boot(content, "zero_room");
+
+        Assert.Equal(4, Manager.currentSeason);
+        var errors = host.Log.Errors.Select(e => e.Message).ToList();
+        Assert.Contains(errors, m => m.Contains("templates/seasons/S0_eps.json") && m.Contains("no list"));
+        Assert.Contains(errors, m => m.Contains("templates/seasons/S4_eps.json") && m.Contains("empty entry 1"));
+        Assert.Contains(errors, m => m.Contains("templates/seasons/S4_eps.json") && m.Contains("empty entry 2"));
+    }
+
+    [Fact]
     public void The_game_s_engine_scene_loads_cleanly_and_everything_in_it_lives_for_the_whole_run()
     {
         using var host = GameContent.Host();

@@ -196,8 +196,19 @@ public class PrefubSceneManager : Behaviour
             Log.Error($"content/{file}.json: the season file has no EpisodeScenes component");
             return result;
         }
-        foreach (var path in list.episodes)
+        if (list.episodes == null)
         {
+            Log.Error($"content/{file}.json: no list of scenes in \"episodes\"");
+            return result;
+        }
+        for (int i = 0; i < list.episodes.Count; i++)
+        {
+            var path = list.episodes[i];
+            if (string.IsNullOrEmpty(path))
+            {
+                Log.Error($"content/{file}.json: empty entry {i + 1} in \"episodes\"");
+                continue;
+            }
             try
             {
                 var t = World.Resources.LoadTemplate(path);
