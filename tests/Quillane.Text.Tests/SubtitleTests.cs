@@ -112,6 +112,27 @@ public class SubtitleTests
     }
 
     [Fact]
+    public void A_voice_stops_with_its_phrase_so_quick_clicks_never_pile_voices_up()
+    {
+        const string table =
+            "hurry^dialogSet^1===A first phrase long enough for the long clip.\n" +
+            "dezara%%hurry^dialogSet^2===And a second one, just as long.\n";
+        using var w = new DialogueWorld(table, [("dezara", new Vector2(1.5f, -0.6f), false)]);
+        List<string> Heard() => w.Host.World.Audio.Playing.Where(s => s.Clip != null).Select(s => s.Clip!.Name).ToList();
+
+        w.Player.character_say("hurry^dialogSet^1");
+        w.Host.Step();
+        Assert.Equal(["tamo_talk"], Heard());
+
+        w.ClickFloor(); // well before the boy's clip would end
+        Assert.Equal(["robot_talk"], Heard());
+
+        w.ClickFloor();
+        Assert.False(w.Interface.textOnScreen);
+        Assert.Empty(Heard());
+    }
+
+    [Fact]
     public void A_tag_the_wrap_puts_on_its_own_last_line_leaves_no_empty_line()
     {
         // At width 29 the second line is full before the tag, so the tag wraps onto a line of its own.

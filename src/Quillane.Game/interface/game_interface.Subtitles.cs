@@ -22,7 +22,11 @@ public partial class game_interface
             subtitles.Transform.Position = new Vector3(p.X, -100f, p.Z);
         }
         textOnScreen = false;
-        if (setSubtitles.Instance != null) setSubtitles.Instance.currentTextOnScreen = "";
+        if (setSubtitles.Instance != null)
+        {
+            setSubtitles.Instance.currentTextOnScreen = "";
+            setSubtitles.Instance.StopTalking();
+        }
         falseClickCheck = true;
         Invoke(nameof(removeFalseClickCheck), 0.1f);
         var eng = engine.Instance;

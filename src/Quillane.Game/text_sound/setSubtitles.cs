@@ -28,6 +28,10 @@ public partial class setSubtitles : Behaviour
     /// <summary>The identifier of the phrase on screen.</summary>
     public string currentTextOnScreen = "";
 
+    // The talking clip of the phrase on screen. The voice belongs to its bubble: a new phrase or the
+    // end of the conversation cuts it, so clicking quickly through a conversation never piles voices up.
+    private string _talkingClip = "";
+
     protected override void Awake() => Instance = this;
 
     /// <summary>Shows the phrase <paramref name="dialog_id"/> with its speaker's presentation.</summary>
@@ -40,6 +44,7 @@ public partial class setSubtitles : Behaviour
             Log.Warning("character_say " + dialog_id + ": the interface has no subtitles object");
             return;
         }
+        StopTalking();
         subtitles.Transform.Rotation = 0;
 
         var raw = textBase.Instance?.getTextByID(dialog_id, SubtitleWidth) ?? textBase.NotFound;
@@ -257,7 +262,17 @@ public partial class setSubtitles : Behaviour
     /// <summary>A talking clip, heard only with the speech option on.</summary>
     private void TalkClip(string clip)
     {
-        if (engine.Instance is { isVoiceOn: true }) soundManager.Instance?.playSoundByID(clip);
+        if (engine.Instance is not { isVoiceOn: true } || soundManager.Instance is not { } sounds) return;
+        sounds.playSoundByID(clip);
+        _talkingClip = clip;
+    }
+
+    /// <summary>Stops the talking clip of the phrase on screen, if it still plays.</summary>
+    public void StopTalking()
+    {
+        if (_talkingClip.Length == 0) return;
+        soundManager.Instance?.stopSoundByID(_talkingClip);
+        _talkingClip = "";
     }
 
     /// <summary>The short clip for a shown text under 11 characters (line feeds included), else the long one.</summary>
