@@ -97,14 +97,16 @@ public class AnimationTests
         Assert.NotEqual(StateHash.Of("open"), StateHash.Of("opened"));
     }
 
-    [Fact]
-    public void Unknown_state_is_logged_and_the_current_state_kept()
+    [Theory]
+    [InlineData("exploded")]
+    [InlineData(null)] // a state name a content file left out
+    public void Unknown_state_is_logged_and_the_current_state_kept(string? state)
     {
         using var content = new FixtureContent().Add("anims/door.anim.json", Door).Add("door.json", DoorTemplate);
         using var host = content.Host();
         var anim = host.Instantiate("door").GetComponent<Animator>()!;
-        anim.Play("exploded");
+        anim.Play(state!);
         Assert.Equal("closed", anim.CurrentStateName);
-        Assert.Contains(host.Log.Warnings, w => w.Message.Contains("exploded"));
+        Assert.Contains(host.Log.Warnings, w => w.Message.Contains($"state '{state}' not found"));
     }
 }

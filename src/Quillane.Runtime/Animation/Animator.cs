@@ -42,10 +42,10 @@ public sealed class Animator : Component
     public bool IsName(string name) => _state != null && _state.Name == name;
     public bool HasState(string name) => _controller?.HasState(name) ?? false;
 
-    /// <summary>Plays a state by name from a normalised time (0 = start). Unknown names are logged and ignored.</summary>
+    /// <summary>Plays a state by name from a normalised time (0 = start). Unknown names (or none, from content) are logged and ignored.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
     {
-        var s = _controller?.Find(stateName);
+        var s = stateName == null ? null : _controller?.Find(stateName);
         if (s == null)
         {
             World.Log.Warning($"Animator.Play: state '{stateName}' not found on {Object.Path}");
