@@ -111,36 +111,67 @@ public class ActionInterfaceTests
         Assert.Null(room.Ui.currentObject);
     }
 
-    [Fact]
-    public void An_object_at_the_left_edge_gets_a_popup_that_starts_at_three_quarters_of_the_screen_edge()
+    /// <summary>Puts the camera, and the interface that travels with it, somewhere else in a wide room.</summary>
+    private static void MoveCamera(InterfaceRoom room, float x, float y)
+    {
+        room.World.MainCamera!.Transform.Position = new Vector3(x, y, -10f);
+        room.Ui.Object.Transform.Position = new Vector3(x, y, 0f);
+    }
+
+    // The screen margins are fractions of the screen from its centre, wherever the camera stands.
+    public static TheoryData<float, float> CameraPlaces => new() { { 0f, 0f }, { 4f, 0f }, { -4f, 0.5f } };
+
+    [Theory]
+    [MemberData(nameof(CameraPlaces))]
+    public void An_object_at_the_left_edge_gets_a_popup_that_starts_at_three_quarters_of_the_screen_edge(float cx, float cy)
     {
         using var room = InterfaceRoom.Open();
+        MoveCamera(room, cx, cy);
+        room.World.Find("far_left")!.Transform.Position = new Vector3(cx - 3.0f, cy + 0.4f, 0f);
         room.Host.ClickObject("far_left");
         room.Host.RunSeconds(0.3f);
 
         var plate = room.Popup.GetComponent<SpriteRenderer>()!.Bounds;
         var look = room.Popup.GetChild(0).GetComponent<SpriteRenderer>()!.Bounds;
         float halfWidth = MathF.Max(room.Ui.actionInterface_objectName!.GetComponent<TextRenderer>()!.Bounds.Width, plate.Width + look.Width) / 2f;
-        float left = room.World.MainCamera!.VisibleRect.XMin;
-        Assert.Equal(0.75f * left, room.Popup.Transform.Position.X - halfWidth, 3);
-        Assert.Equal(0.4f, room.Popup.Transform.Position.Y, 3);
+        float left = room.World.MainCamera!.VisibleRect.XMin - cx;
+        Assert.Equal(cx + 0.75f * left, room.Popup.Transform.Position.X - halfWidth, 3);
+        Assert.Equal(cy + 0.4f, room.Popup.Transform.Position.Y, 3);
     }
 
-    [Fact]
-    public void The_popup_keeps_clear_of_the_inventory_column_and_the_top_of_the_screen()
+    [Theory]
+    [MemberData(nameof(CameraPlaces))]
+    public void The_popup_keeps_clear_of_the_inventory_column_and_the_top_of_the_screen(float cx, float cy)
     {
         using var room = InterfaceRoom.Open();
-        var ui = room.Ui;
-        room.World.Find("robot")!.Transform.Position = new Vector3(2.9f, 1.6f, 0f);
+        MoveCamera(room, cx, cy);
+        room.World.Find("robot")!.Transform.Position = new Vector3(cx + 2.9f, cy + 1.6f, 0f);
         room.Host.ClickObject("robot");
         room.Host.RunSeconds(0.3f);
 
         var plate = room.Popup.GetComponent<SpriteRenderer>()!.Bounds;
         var column = room.World.Find("inventory_back_square")!.GetComponent<SpriteRenderer>()!.Bounds;
         var screen = room.World.MainCamera!.VisibleRect;
-        Assert.True(plate.XMax < 0.95f * (screen.XMax - column.Width) + 0.001f);
-        Assert.Equal(0.95f * screen.YMax - plate.Height / 2f, room.Popup.Transform.Position.Y, 3);
-        Assert.True(ui.isInterfaceOpened);
+        Assert.True(plate.XMax < cx + 0.95f * (screen.XMax - cx - column.Width) + 0.001f);
+        Assert.True(plate.XMax < column.XMin);
+        Assert.Equal(cy + 0.95f * (screen.YMax - cy) - plate.Height / 2f, room.Popup.Transform.Position.Y, 3);
+        Assert.True(room.Ui.isInterfaceOpened);
+    }
+
+    [Theory]
+    [MemberData(nameof(CameraPlaces))]
+    public void The_popup_keeps_above_the_bottom_of_the_screen(float cx, float cy)
+    {
+        using var room = InterfaceRoom.Open();
+        MoveCamera(room, cx, cy);
+        room.World.Find("crate")!.Transform.Position = new Vector3(cx, cy - 1.7f, 0f);
+        room.Host.ClickObject("crate");
+        room.Host.RunSeconds(0.3f);
+
+        var plate = room.Popup.GetComponent<SpriteRenderer>()!.Bounds;
+        var screen = room.World.MainCamera!.VisibleRect;
+        Assert.Equal(cy + 0.95f * (screen.YMin - cy) + plate.Height / 2f, room.Popup.Transform.Position.Y, 3);
+        Assert.Equal(cx, room.Popup.Transform.Position.X, 3);
     }
 
     [Fact]

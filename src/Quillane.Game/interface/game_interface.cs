@@ -118,15 +118,17 @@ public partial class game_interface : Behaviour
         var own = restSize(popup);
         float w = MathF.Max(nameWidth, own.X + firstChildWidth) / 2f;
         float h = own.Y / 2f;
-        var (L, B, R, T) = screenCorners();
         float barWidth = boundsOf(findAnywhere("inventory_back_square")).Width;
 
-        float x = at.X, y = at.Y;
+        // The margins are fractions of the screen measured from its centre, so that they hold
+        // wherever the camera stands in a room wider than the screen.
+        var (L, B, R, T, centre) = screenFromCentre();
+        float x0 = at.X - centre.X, x = x0, y = at.Y - centre.Y;
         if (0.75f * L > x - w) x = 0.75f * L + w;
-        if (at.X + w > 0.95f * (R - barWidth)) x = 0.95f * (R - barWidth) - w;
+        if (x0 + w > 0.95f * (R - barWidth)) x = 0.95f * (R - barWidth) - w;
         if (y + h > 0.95f * T) y = 0.95f * T - h;
         if (y - h < 0.95f * B) y = 0.95f * B + h;
-        return new Vector3(x, y, popup.Transform.Position.Z);
+        return new Vector3(centre.X + x, centre.Y + y, popup.Transform.Position.Z);
     }
 
     // ---- choosing an action, and the other buttons ----
@@ -448,13 +450,14 @@ public partial class game_interface : Behaviour
 
     private static Vector2 restSize(SceneObject? o) => o?.GetComponent<Renderer>() is { } r ? r.LocalBounds.Size : Vector2.Zero;
 
-    /// <summary>World corners of the screen: left, bottom, right, top.</summary>
-    private (float L, float B, float R, float T) screenCorners()
+    /// <summary>The screen's edges (left, bottom, right, top) as distances from its centre, and the centre in the world.</summary>
+    private (float L, float B, float R, float T, Vector2 centre) screenFromCentre()
     {
         var cam = MainCamera;
-        if (cam == null) return (-3.2f, -1.8f, 3.2f, 1.8f);
+        if (cam == null) return (-3.2f, -1.8f, 3.2f, 1.8f, Vector2.Zero);
         var r = cam.VisibleRect;
-        return (r.XMin, r.YMin, r.XMax, r.YMax);
+        var c = r.Center;
+        return (r.XMin - c.X, r.YMin - c.Y, r.XMax - c.X, r.YMax - c.Y, c);
     }
 
     internal static Vector2 flat(Vector3 v) => new(v.X, v.Y);
