@@ -77,13 +77,30 @@ public class PointerFeedbackTests
     }
 
     [Fact]
-    public void The_label_of_an_object_near_the_top_is_lowered()
+    public void The_label_of_an_object_at_the_right_edge_ends_at_four_fifths_of_the_screen()
     {
         using var room = InterfaceRoom.Open();
-        room.World.Find("robot")!.Transform.Position = new Vector3(0.2f, 1.5f, 0f);
+        room.World.Find("robot")!.Transform.Position = new Vector3(2.6f, 0.6f, 0f);
         room.Host.MovePointerToWorld(room.Host.ClickPointOf("robot"));
         room.Host.Step();
-        Assert.Equal(1.5f + 0.3f - 0.4f, room.Ui.onMouseName!.Transform.Position.Y, 3);
+        var cam = room.World.MainCamera!;
+        var bounds = room.Ui.onMouseName!.GetComponent<TextRenderer>()!.Bounds;
+        Assert.Equal(0.8f * cam.PixelWidth, cam.WorldToScreenPoint(new Vector3(bounds.XMax, bounds.YMin, 0)).X, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.5f, true)]
+    [InlineData(0f, 1.3f, false)]
+    [InlineData(0.5f, 1.5f, false)]  // a camera standing higher leaves room above the object
+    [InlineData(-0.5f, 1.0f, true)]  // a lower one does not
+    public void The_label_of_an_object_near_the_top_of_the_screen_is_lowered(float cameraY, float objectY, bool lowered)
+    {
+        using var room = InterfaceRoom.Open();
+        room.World.MainCamera!.Transform.Position = new Vector3(0f, cameraY, -10f);
+        room.World.Find("robot")!.Transform.Position = new Vector3(0.2f, objectY, 0f);
+        room.Host.MovePointerToWorld(room.Host.ClickPointOf("robot"));
+        room.Host.Step();
+        Assert.Equal(objectY + 0.3f - (lowered ? 0.4f : 0f), room.Ui.onMouseName!.Transform.Position.Y, 3);
     }
 
     [Fact]

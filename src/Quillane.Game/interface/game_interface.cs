@@ -407,7 +407,9 @@ public partial class game_interface : Behaviour
             if (left < 50f) place.X += (50f - left) * unitsPerPixel;
             else if (right > 0.9f * cam.PixelWidth) place.X -= (right - 0.8f * cam.PixelWidth) * unitsPerPixel;
         }
-        if (at.Y + 0.3f > 1.7f) place.Y -= 0.4f;
+        // Near the top of the screen (measured from its centre, as the camera may stand higher) the label goes below.
+        float camY = cam?.Transform.Position.Y ?? 0f;
+        if (at.Y + 0.3f - camY > 1.7f) place.Y -= 0.4f;
         onMouseName.Transform.Position = place;
     }
 
