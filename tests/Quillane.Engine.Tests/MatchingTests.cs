@@ -62,6 +62,23 @@ public class MatchingTests
         Assert.Equal("off", w.State("lamp"));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void An_AFTER_check_with_nothing_waiting_runs_nothing_and_lets_go_of_the_item(string? waiting)
+    {
+        using var w = new EngineWorld().Script(0, "ep1",
+            "CONDITIONS[ACTION(AFTER),OBJECT(),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on)]", // a continuation whose name was left out: reported when parsed, never run
+            "CONDITIONS[ACTION(AFTER),OBJECT(lamp_done),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(door=open)]").Start();
+        w.Hold(w.GiveItem("key", 0));
+        w.Engine.afterAction = waiting;
+
+        w.Engine.checkAction("AFTER", "AFTER");
+
+        Assert.Equal(("off", "closed"), (w.State("lamp"), w.State("door")));
+        Assert.False(w.Ui.inventoryObjectSelected);
+    }
+
     [Fact]
     public void An_action_without_a_rule_drops_the_waiting_continuation_and_lets_go_of_the_item()
     {

@@ -88,8 +88,15 @@ public partial class engine
                 scriptError(where, "a rule needs ACTION(...),OBJECT(...),OBJECT_STATES(...)", line);
                 continue;
             }
-            logicConditions[row, 0] = items[0].Replace("ACTION(", "").Replace(")", "");
-            logicConditions[row, 1] = items[1].Replace("OBJECT(", "").Replace(")", "");
+            var action = items[0].Replace("ACTION(", "").Replace(")", "");
+            var obj = items[1].Replace("OBJECT(", "").Replace(")", "");
+            if (action.Length == 0 || obj.Length == 0)
+            {
+                scriptError(where, "a rule needs an action and an object name", line);
+                continue;
+            }
+            logicConditions[row, 0] = action;
+            logicConditions[row, 1] = obj;
             logicConditions[row, 2] = items[2].Replace("OBJECT_STATES(", "").Replace(")", "");
             logicConditions[row, 3] = actions;
             logicSource[row] = where;
