@@ -191,6 +191,21 @@ public class ActionInterfaceTests
     }
 
     [Fact]
+    public void Walking_out_the_character_turns_to_the_exit_not_to_the_object_acted_on_before()
+    {
+        using var room = InterfaceRoom.Open();
+        room.OpenPopupOn("crate");
+        room.Choose("action_interface_look");
+        Assert.Equal("looked", room.StateOf("crate"));
+
+        // The crate at x -1.0 lies right of the door's pivot, the door at -2.2 left of it.
+        room.Host.ClickObject("door");
+        Assert.True(room.Host.StepUntil(() => !room.Walker.isMoving, 5f));
+        Assert.True(room.Walker.Transform.LocalScale.X > 0, "facing left, to the door");
+        Assert.Equal("open", room.StateOf("door"));
+    }
+
+    [Fact]
     public void Two_clicks_on_an_exit_more_than_half_a_second_apart_both_walk()
     {
         using var room = InterfaceRoom.Open();

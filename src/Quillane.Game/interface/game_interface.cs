@@ -213,6 +213,9 @@ public partial class game_interface : Behaviour
     {
         var pivot = exitObject.FindChild("pivot");
         var walker = liveCharacter;
+        // The exit is the current object before the walk starts: the character turns to what is current when it arrives.
+        currentObject = exitObject;
+        currentAction = "USE";
         if (pivot != null && walker != null)
         {
             walker.setMovement(flat(pivot.Transform.Position), flat(exitObject.Transform.Position), true);
@@ -228,13 +231,9 @@ public partial class game_interface : Behaviour
                 goingToExit = true;
                 Invoke(nameof(disableGoingToExit), 0.5f);
             }
-            currentObject = exitObject;
-            currentAction = "USE";
             return;
         }
         // Nobody to walk there: the exit's rule runs at once.
-        currentObject = exitObject;
-        currentAction = "USE";
         engine.Instance?.checkAction("USE", exit.newLocationName);
     }
 
