@@ -10,6 +10,7 @@
 #    exists, has the window's size (1280x720) and is not a single colour.
 # 2. Starts it again with OpenAL Soft writing everything it plays to a WAV file, plays the sound
 #    $QUILLANE_SMOKE_SOUND (default "button") with --play-sound, and checks with sox that the WAV is not silent.
+#    Then starts the game with no sound device at all and checks that it warns once and plays on.
 # 3. Plugs a software controller in and out twice (--virtual-controller) and checks that its button and
 #    stick reached the game and that unplugging did not stop it.
 set -euo pipefail
@@ -106,6 +107,13 @@ menu_stat="$(sox "$menu_wav" -n stat 2>&1)" || fail "sox could not read the menu
 menu_rms="$(awk '/RMS +amplitude/ {print $3}' <<<"$menu_stat")"
 python3 -c "import sys; sys.exit(0 if float('$menu_rms') > 0.005 else 1)" || fail "the menu track is silent (RMS $menu_rms)"
 echo "desktop smoke: menu track recorded, RMS amplitude $menu_rms"
+# ---- 2c. no sound device at all: one warning, then the game plays on silent ----
+ALSOFT_DRIVERS=no-such-driver timeout 120 "${run[@]}" --windowed --data-dir "$work/silent-data" \
+  --frames 240 >"$work/silent.out" 2>&1 || fail "the game exited with $? without a sound device"
+[[ "$(grep -cF "No sound device" "$work/silent.out")" -eq 1 ]] || fail "without a sound device the game did not warn exactly once"
+grep -qiE "\[(warning|error)\].*(sound|clip|audio)" <(grep -vF "No sound device" "$work/silent.out") \
+  && fail "without a sound device a sound still complained"
+echo "desktop smoke: no sound device, one warning, the game ran on"
 # ---- 3. a controller plugged in and out mid-game ----
 ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
   --show-input --virtual-controller --frames 200 >"$work/pad.out" 2>&1 || fail "the game exited with $? around a controller being plugged in or out"
