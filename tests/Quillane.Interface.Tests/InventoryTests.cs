@@ -81,6 +81,23 @@ public class InventoryTests
     }
 
     [Fact]
+    public void Dropping_the_only_item_of_the_last_page_goes_back_to_the_first_page()
+    {
+        using var room = InterfaceRoom.Open();
+        Fill(room, 15);
+        room.Host.Step();
+        room.Host.ClickObject("inventory_button_down");
+        room.Host.ClickObject("inventory_button_down");
+        Assert.Equal(new List<int> { 14 }, VisibleSlots(room));
+
+        room.Engine.implementActions("DROP(" + Keycard + ")");
+        room.Host.Step();
+
+        Assert.Equal(0, room.Ui.currentInventoryOffset);
+        Assert.Equal(Enumerable.Range(0, 7).ToList(), VisibleSlots(room));
+    }
+
+    [Fact]
     public void With_7_items_the_wheel_does_nothing_and_the_buttons_stay_on_the_one_page()
     {
         using var room = InterfaceRoom.Open();

@@ -145,7 +145,8 @@ public partial class game_interface
 
         int n = getInventoryRealLength();
         if (n < 8) currentInventoryOffset = 0;
-        if (currentInventoryOffset > n) currentInventoryOffset = 0;
+        // A page that starts at or past the last item (the last item of the last page was dropped) would show nothing.
+        if (currentInventoryOffset >= n) currentInventoryOffset = 0;
 
         for (int i = 0; i < inventory.Length - 1; i++)
         {
