@@ -70,6 +70,41 @@ public class SceneStateTests
     }
 
     [Fact]
+    public void An_object_its_slot_does_not_know_plays_its_initial_state_on_return()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var door = AnimatorOf(host, "door");
+        door.Play("open");
+        host.Go("room_b");
+        int slot = Engine.getCurrentSceneNum("room_a");
+        Engine.objectConditions[slot, 0, 0] = "old_door"; // as a game saved before the room had this door
+
+        host.Go("room_a");
+
+        Assert.True(door.IsName("closed"));
+    }
+
+    [Fact]
+    public void The_boys_block_is_carried_from_the_scene_left_to_the_scene_restored()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var eng = Engine;
+        eng.globalQuestVariables = new int[500];
+        var first = host.Find("tamo")!.GetComponent<character>()!;
+        first.charBlocked = true;
+
+        host.Go("room_b");
+        Assert.Equal(1, eng.globalQuestVariables[engine.CHAR_BLOCKED]);
+        host.Find("tamo")!.GetComponent<character>()!.charBlocked = false;
+
+        host.Go("room_a");
+        Assert.Equal(0, eng.globalQuestVariables[engine.CHAR_BLOCKED]);
+        Assert.False(first.charBlocked);
+    }
+
+    [Fact]
     public void A_first_departure_takes_the_first_free_slot_and_later_ones_reuse_it()
     {
         using var content = Content();
