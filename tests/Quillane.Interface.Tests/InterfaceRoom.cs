@@ -27,6 +27,8 @@ public sealed class InterfaceRoom : IDisposable
     private readonly FixtureContent _content;
 
     public HeadlessHost Host { get; }
+    /// <summary>The room's content folder; files added later are found when first loaded.</summary>
+    public FixtureContent Content => _content;
     public World World => Host.World;
     public game_interface Ui => game_interface.Instance ?? throw new InvalidOperationException("no interface");
     public engine Engine => engine.Instance ?? throw new InvalidOperationException("no engine");

@@ -241,23 +241,56 @@ public class InventoryTests
         Assert.Equal(-100f, room.Ui.inventory_item_active!.Transform.Position.X);
     }
 
+    /// <summary>Item templates that cannot be made: unreadable, and a picture with no inventory_object.</summary>
+    private static void AddBrokenItems(InterfaceRoom room) => room.Content
+        .Add("templates/items/inventory_obj_broken.json", "{\"name\": \"inventory_obj_broken\", \"sprite\": ")
+        .Add("templates/items/inventory_obj_plain.json", """{"name": "inventory_obj_plain", "sprite": {"sprite": "art/thing.svg"}}""");
+
+    private static bool Reported(InterfaceRoom room, string file) =>
+        room.World.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(file));
+
     [Fact]
     public void Restoring_puts_the_saved_items_in_their_order_from_slot_0_and_skips_what_it_cannot_make()
     {
         using var room = InterfaceRoom.Open();
-        room.Ui.restoreAllInventoryObjects(new List<string?> { Keycard, null, Wrench, "inventory_obj_missing", Battery });
+        AddBrokenItems(room);
+        room.Ui.restoreAllInventoryObjects(new List<string?>
+            { Keycard, null, "inventory_obj_broken", Wrench, "inventory_obj_missing", "inventory_obj_plain", Battery });
         room.Host.RunSeconds(0.3f);
 
         Assert.Equal(new[] { Keycard, Wrench, Battery }, new[] { room.SlotName(0), room.SlotName(1), room.SlotName(2) });
         Assert.Null(room.Slot(3));
         Assert.Equal(new List<string> { Keycard, Wrench, Battery }, room.VisibleItems());
         Assert.All(Enumerable.Range(0, 3), i => Assert.False(room.Slot(i)!.GetComponent<Animator>()!.Enabled));
-        Assert.Contains(room.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("inventory_obj_missing"));
+        Assert.All(new[] { "inventory_obj_missing", "inventory_obj_broken.json", "inventory_obj_plain.json" }, f => Assert.True(Reported(room, f), f));
+        Assert.Null(room.World.Find("inventory_obj_plain"));
 
         room.Ui.removeAllObjects();
         room.Host.Step();
         Assert.Equal(0, room.Ui.getInventoryRealLength());
         Assert.Null(room.World.Find(Keycard));
+    }
+
+    [Theory]
+    [InlineData("inventory_obj_missing")]
+    [InlineData("inventory_obj_broken")]
+    [InlineData("inventory_obj_plain")]
+    public void Taking_an_item_that_cannot_be_made_shows_no_notice_and_leaves_the_waiting_one_alone(string bad)
+    {
+        using var room = InterfaceRoom.Open();
+        AddBrokenItems(room);
+        room.Engine.implementActions("TAKE(" + bad + ")");
+        room.Host.Step();
+        Assert.False(room.Ui.itemTakenShown());
+        Assert.True(Reported(room, bad));
+
+        room.Engine.implementActions("TAKE(" + Wrench + "),TAKE(" + bad + ")");
+        room.Host.Step();
+        Assert.True(room.Ui.itemTakenShown());
+        room.Host.ClickWorld(new Vector2(0f, 0f));
+        room.Host.RunSeconds(1.1f);
+        Assert.Equal(new List<string> { Wrench }, room.VisibleItems());
+        Assert.Equal(1, room.Ui.getInventoryRealLength());
     }
 
     [Fact]

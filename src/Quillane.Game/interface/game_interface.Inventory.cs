@@ -36,6 +36,17 @@ public partial class game_interface
     public void addItemToInventory(string item)
     {
         objectGoesToInterface = false;
+        Log.Info(item);
+        // An item that cannot be made shows no empty notice, and the notice of an item taken before keeps its slot.
+        int slot = getInventoryEmptySlotNumber();
+        if (slot < 0)
+        {
+            Log.Warning($"TAKE({item}): the inventory is full");
+            return;
+        }
+        var copy = makeItem(item, $"TAKE({item})", null, new Vector3(0f, 0f, -0.1f));
+        if (copy == null) return;
+
         if (engine.Instance is { } e)
         {
             e.stopSoundByID("take_object");
@@ -49,39 +60,50 @@ public partial class game_interface
             itemTaken.Transform.Position = new Vector3(c.X, c.Y, itemTaken.Transform.Position.Z);
         }
 
-        emptySlotNumber = getInventoryEmptySlotNumber();
-        Log.Info(item);
-        if (emptySlotNumber < 0)
-        {
-            Log.Warning($"TAKE({item}): the inventory is full");
-            return;
-        }
-        var template = World.Resources.LoadTemplate(ItemTemplateFolder + item);
-        if (template == null)
-        {
-            Log.Error($"TAKE({item}): no item template content/{ItemTemplateFolder}{item}.json");
-            return;
-        }
-        var copy = World.Instantiate(template, null, new Vector3(0f, 0f, -0.1f));
-        inventory[emptySlotNumber] = copy;
-
+        emptySlotNumber = slot;
+        inventory[slot] = copy;
         var holder = World.CreateObject("SlotCorrection");
         holder.AddComponent<SlotCorrectionDestructor>();
         copy.SetParent(holder);
         var snap = findAnywhere("snap_to_camera")?.Transform.Position ?? cameraPoint();
         holder.Transform.Position = new Vector3(snap.X - 0.3f, snap.Y, -0.1f);
 
-        var io = copy.GetComponent<inventory_object>();
+        var io = copy.GetComponent<inventory_object>()!;
         if (special)
         {
             var voice = engine.Instance?.textToVoice?.GetComponent<TestVoice>();
             voice?.sayText("special_use_take_object");
-            if (io != null) voice?.sayText(io.sceneObjectName);
+            voice?.sayText(io.sceneObjectName);
             showItemInInventory();
             return;
         }
         copy.GetComponent<Animator>()?.Play("scaleToNormal");
-        if (io != null) setTextToTextObject(findAnywhere("takenObjectName"), io.sceneObjectName);
+        setTextToTextObject(findAnywhere("takenObjectName"), io.sceneObjectName);
+    }
+
+    /// <summary>A copy of the item's template; null, with a log line naming the file, when it is missing, unreadable or not an item.</summary>
+    private SceneObject? makeItem(string item, string what, SceneObject? parent, Vector3 at)
+    {
+        var path = ItemTemplateFolder + item;
+        try
+        {
+            var template = World.Resources.LoadTemplate(path);
+            if (template == null)
+            {
+                Log.Error($"{what}: no item template content/{path}.json");
+                return null;
+            }
+            var copy = World.Instantiate(template, parent, at);
+            if (copy.GetComponent<inventory_object>() != null) return copy;
+            Log.Error($"{what}: content/{path}.json has no inventory_object component");
+            copy.Destroy();
+            return null;
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"{what}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Sends the item on the notice into the bar.</summary>
@@ -354,15 +376,10 @@ public partial class game_interface
             if (string.IsNullOrEmpty(name)) continue;
             int slot = getInventoryEmptySlotNumber();
             if (slot < 0) break;
-            var template = World.Resources.LoadTemplate(ItemTemplateFolder + name);
-            if (template == null)
-            {
-                Log.Error($"restoring the inventory: no item template content/{ItemTemplateFolder}{name}.json");
-                continue;
-            }
-            var copy = World.Instantiate(template, inventoryObject, new Vector3(0f, 0.84f, -0.1f));
+            var copy = makeItem(name, "restoring the inventory", inventoryObject, new Vector3(0f, 0.84f, -0.1f));
+            if (copy == null) continue;
             if (copy.GetComponent<Animator>() is { } anim) anim.Enabled = false;
-            if (copy.GetComponent<inventory_object>() is { } io) copy.Name = io.sceneObjectName;
+            copy.Name = copy.GetComponent<inventory_object>()!.sceneObjectName;
             inventory[slot] = copy;
         }
         arrangeInterfaceObjects();
