@@ -169,12 +169,20 @@ for item,pic in (('S1E1_inv_yoyo','inv_yoyo'),('S1E1_inv_magnet','inv_magnet'),(
 print('ok')
 
 # ---------------- close-up of the lab console's screen ----------------
+# Made anew at every visit (no LoadSceneState): it stands where the camera looks, hides the inventory,
+# and the log's boot animation ends with the AFTER check that starts the conversation of the first visit.
 screen_bg={"name":"background","sprite":{"sprite":{"image":A+"closeup/console_screen_bg.svg","pivot":[0.5,0.5]},"sortingLayer":"Background","sortingOrder":0},
            "collider":{"size":[6.4,3.6]}}
+BOOT=anim_file('console_screen_log','shown',[{"name":"shown","clip":"boot"}],
+  {"boot":{"length":0.6,"tracks":[{"path":"","property":"color.a","keys":[[0,0],[0.5,1]]}],"events":[{"time":0.6,"function":"checkNextScriptAction"}]}})
 log_label={"name":"S1E1_lab_console_screen_log","position":[0,0.05,0],
            "text":{"text":"","fontSize":0.2,"color":"#aee3ff","outlineColor":"#0b2430","sortingLayer":"Default","sortingOrder":5},
-           "components":[{"type":"textIngame","fields":{"SortingLayerName":"Default","SortingOrder":5,"assignText":True,"stringLen":200}}]}
+           "animator":BOOT,
+           "components":[{"type":"textIngame","fields":{"SortingLayerName":"Default","SortingOrder":5,"assignText":True,"stringLen":200}},
+                         {"type":"freeInterfaceAfterAnimation"}]}
 close={"name":"action_interface_close","position":[2.75,1.45,0],"sprite":{"sprite":{"image":A+"closeup/close_button.svg","pivot":[0.5,0.5]},"sortingLayer":"interface","sortingOrder":30},
        "collider":{"size":[0.45,0.45]},"animator":"animations/interface/button.anim.json"}
-scene('S1E1_lab_console_screen', [screen_bg, log_label], hide_interface=True, extra_roots=[close, ambient('S1E1_lab_ambient_loop')])
+root={"name":"S1E1_lab_console_screen","active":False,"components":[{"type":"ScreenPoser"},{"type":"removeInventoryAtInit"}],
+      "children":[close,{"name":"objects","children":[screen_bg,log_label]}]}
+json.dump(root,open(C+'templates/scenes/S1E1_lab_console_screen.json','w'),indent=1,ensure_ascii=False)
 print('closeup ok')
