@@ -42,6 +42,23 @@ public class InventoryTests
     }
 
     [Fact]
+    public void Two_items_given_at_once_both_reach_the_bar_the_first_at_once_the_second_with_the_press()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Engine.implementActions("TAKE(" + Wrench + "),TAKE(" + Battery + ")");
+        room.Host.RunSeconds(1f);
+        Assert.True(room.Ui.itemTakenShown());
+        Assert.Equal(Battery, room.World.Find("takenObjectName")!.GetComponent<TextRenderer>()!.Text);
+        Assert.Same(room.Ui.inventoryObject, room.Slot(0)!.Parent);
+        Assert.NotSame(room.Ui.inventoryObject, room.Slot(1)!.Parent);
+
+        room.Host.ClickWorld(new Vector2(0f, 0f));
+        room.Host.RunSeconds(1.1f);
+        Assert.Equal(new List<string> { Wrench, Battery }, room.VisibleItems());
+        Assert.All(new[] { 0, 1 }, i => Assert.Same(room.Ui.inventoryObject, room.Slot(i)!.Parent));
+    }
+
+    [Fact]
     public void The_last_slot_is_never_filled()
     {
         using var room = InterfaceRoom.Open();

@@ -47,6 +47,9 @@ public partial class game_interface
         var copy = makeItem(item, $"TAKE({item})", null, new Vector3(0f, 0f, -0.1f));
         if (copy == null) return;
 
+        // Two items given at once: the one still waiting on the notice goes on into the bar, the new one takes the notice.
+        if (itemTakenShown()) sendToBar(emptySlotNumber);
+
         if (engine.Instance is { } e)
         {
             e.stopSoundByID("take_object");
@@ -111,12 +114,16 @@ public partial class game_interface
     {
         objectGoesToInterface = true;
         itemTaken?.SetActive(false);
-        if (emptySlotNumber >= 0 && emptySlotNumber < inventory.Length && inventory[emptySlotNumber] is { IsDestroyed: false } item)
-        {
-            item.GetComponent<Animator>()?.Play("putToInterface");
-            if (item.GetComponent<inventory_object>() is { } io) item.Name = io.sceneObjectName;
-        }
+        sendToBar(emptySlotNumber);
         Invoke(nameof(objectReachedInterface), 1f);
+    }
+
+    /// <summary>The item of that slot flies from the notice into the bar, under its own name.</summary>
+    private void sendToBar(int slot)
+    {
+        if (slot < 0 || slot >= inventory.Length || inventory[slot] is not { IsDestroyed: false } item) return;
+        item.GetComponent<Animator>()?.Play("putToInterface");
+        if (item.GetComponent<inventory_object>() is { } io) item.Name = io.sceneObjectName;
     }
 
     public void objectReachedInterface() => objectGoesToInterface = false;
