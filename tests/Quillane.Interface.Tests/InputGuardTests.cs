@@ -70,6 +70,21 @@ public class InputGuardTests
     }
 
     [Fact]
+    public void Pausing_again_at_once_after_resuming_still_resumes_on_a_click()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.PressKey(Key.P);
+        room.Host.ClickWorld(new Vector2(0f, 0f));
+        Assert.False(controls.isPaused);
+        room.Host.PressKey(Key.P);
+        Assert.True(controls.isPaused);
+
+        room.Host.ClickWorld(new Vector2(0f, 0f));
+        Assert.False(controls.isPaused);
+        Assert.Equal(1f, room.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Pause_stops_the_character_walking_and_delayed_calls()
     {
         using var room = InterfaceRoom.Open();

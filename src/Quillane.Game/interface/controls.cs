@@ -284,6 +284,8 @@ public class controls : Behaviour
             pauseObj?.SetActive(true);
             var text = textBase.Instance?.getTextByID("paused_txt", 30) ?? "paused_txt";
             gi?.showMessage(text);
+            // The pause message is the one on screen now: a hiding still under way (its timer stops with time) must not swallow the click that resumes.
+            gi?.enableMshEntering();
         }
         else
         {
