@@ -164,6 +164,23 @@ public class SceneStateTests
     }
 
     [Fact]
+    public void A_kept_room_is_shown_again_after_a_puzzle_screen_and_never_left_behind_as_a_copy()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var room = Manager.CurrentRoot!;
+
+        for (int visit = 0; visit < 3; visit++)
+        {
+            host.Go("puzzle");
+            host.Go("room_a");
+        }
+
+        Assert.Same(room, Manager.CurrentRoot);
+        Assert.Single(host.World.FindAllNamed("room_a"), o => !o.IsDestroyed);
+    }
+
+    [Fact]
     public void A_puzzle_screen_without_scene_state_is_made_anew_each_time()
     {
         using var content = Content();

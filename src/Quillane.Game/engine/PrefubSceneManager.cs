@@ -140,7 +140,9 @@ public class PrefubSceneManager : Behaviour
             Log.Error("Enable season prefub " + name + " failed");
             return;
         }
-        if (record.instance == null || record.instance.IsDestroyed || destroyScene)
+        // A kept root is shown again even when the root just left was removed: making it anew would
+        // leave the kept one behind, hidden, for every visit to a puzzle screen and back.
+        if (record.instance == null || record.instance.IsDestroyed)
         {
             var root = BuildHidden(record.prefub);
             if (root == null)
