@@ -46,6 +46,16 @@ public class ScriptErrorTests
     }
 
     [Fact]
+    public void A_script_saved_with_carriage_returns_is_reported_once_with_its_first_such_line()
+    {
+        using var w = new EngineWorld().Script(0, "ep1", "// lamp", Fine + "\r", Fine + "\r").Start();
+
+        var error = Assert.Single(w.Log.Errors);
+        Assert.Equal("Script error scripts/slot00_ep1.txt:2: the line ends with a carriage return; save the script with line feeds only: " + Fine,
+            error.Message);
+    }
+
+    [Fact]
     public void A_bad_item_is_skipped_and_the_next_item_of_the_rule_runs()
     {
         using var w = new EngineWorld().Script(0, "ep1",

@@ -63,6 +63,10 @@ public partial class engine
         var file = currentLogicScript.Path;
         var lines = currentLogicScript.Text.Split('\n');
         int first = tmpLogicCounter + 1;
+        // Carriage returns stay part of their lines (so names and states would end in one): said once per file.
+        int crLine = Array.FindIndex(lines, l => l.EndsWith('\r'));
+        if (crLine >= 0)
+            scriptError(file + ":" + (crLine + 1), "the line ends with a carriage return; save the script with line feeds only", lines[crLine].TrimEnd('\r'));
         for (int i = 0; i < lines.Length; i++)
         {
             int row = first + i;
