@@ -48,6 +48,21 @@ public class InputGuardTests
     }
 
     [Fact]
+    public void The_taken_item_notice_takes_a_press_while_the_character_is_busy()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Engine.implementActions("CHAR_STATE(char_use),TAKE(inventory_obj_wrench)");
+        room.Host.Step();
+        Assert.True(room.Ui.isActionPerformed);
+
+        room.Host.ClickObject("lamp");
+        Assert.False(room.Ui.itemTakenShown());
+        Assert.False(room.PopupOnScreen);
+        room.Host.RunSeconds(1.1f);
+        Assert.Equal(new List<string> { "inventory_obj_wrench" }, room.VisibleItems());
+    }
+
+    [Fact]
     public void While_paused_the_first_press_only_resumes()
     {
         using var room = InterfaceRoom.Open();

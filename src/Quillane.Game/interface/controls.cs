@@ -131,10 +131,11 @@ public class controls : Behaviour
         {
             // The dark room takes no clicks.
             if (Find("scene01_obj_lightoff")?.GetComponent<SpriteRenderer>() is { Color.A: > 0f }) return true;
-            if (gi.isActionPerformed) continue;
-            var o = hit.Object;
+            // The taken-item notice and subtitles take the press even while an action or a busy animation runs.
             if (gi.itemTakenShown()) { gi.showItemInInventory(); markedObjects = true; return true; }
             if (gi.textOnScreen) { gi.checkSubtitlesNextPhrase(); markedObjects = true; return true; }
+            if (gi.isActionPerformed) continue;
+            var o = hit.Object;
             if (gi.mouseScriptBlocked) return true;
             if (isButton(o) && o.GetComponent<changeLocationObject>() == null)
             {
