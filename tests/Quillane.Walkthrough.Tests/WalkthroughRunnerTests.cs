@@ -96,6 +96,34 @@ public class WalkthroughRunnerTests
         Assert.True(result.Passed, result + "\n" + string.Join("\n", result.LogTail));
     }
 
+    [Fact]
+    public void In_the_corridor_Tamo_walks_around_the_crates_in_front_of_them()
+    {
+        using var host = GameContent.Host();
+        var walk = Playtest.Walkthrough.Parse(ToTheCabin + """
+
+            use S1E1_cabin_door
+            advance
+            exit S1E1_cabin_exit
+            walk -1.7 -1.3
+            walk 1.3 -1.3
+            """, "test.txt");
+        var runner = new WalkthroughRunner(host.World, walk);
+        var path = new List<System.Numerics.Vector3>();
+        foreach (var tick in runner.Run())
+        {
+            host.Step();
+            if (runner.View.Scene == "S1E1_corridor" && runner.View.Tamo is { } tamo) path.Add(tamo.Transform.Position);
+        }
+        Assert.True(runner.Result!.Passed, runner.Result.ToString());
+        var crossing = path.Where(p => p.X > -0.4f && p.X < 0.8f).ToList();
+        Assert.NotEmpty(crossing);
+        // the crates stand on the floor from y -1.43 to -0.98: Tamo passes below them, by the waypoint in front
+        Assert.All(crossing, p => Assert.True(p.Y < -1.3f, $"Tamo walked through the crates at {p.X:0.00}, {p.Y:0.00}"));
+        Assert.True(path.Min(p => p.Y) < -1.6f);
+        Assert.InRange(path[^1].X, 1.25f, 1.35f);
+    }
+
     [Theory]
     [InlineData("")]                    // at once
     [InlineData("wait 1")]              // during the opening's first WAIT
