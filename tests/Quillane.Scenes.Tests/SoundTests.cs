@@ -231,6 +231,24 @@ public class SoundTests
     }
 
     [Fact]
+    public void Music_a_script_stopped_is_forgotten_so_closing_the_pause_menu_does_not_bring_it_back()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        Sounds.playMusicByID("night_silent");
+        Sounds.playMusicByID("theme");
+        Sounds.stopMusicById("night_silent"); // not the current music: remembered still
+        Assert.Equal("theme", Engine.currentMusic);
+
+        Sounds.stopMusicById("theme");
+        host.RunSeconds(6f);
+        Sounds.pauseMusic(true);
+
+        Assert.Equal("", Engine.currentMusic);
+        Assert.Empty(Live(host, "sound_theme"));
+    }
+
+    [Fact]
     public void Stopping_all_music_fades_out_game_music_forgets_it_and_leaves_the_menu_music()
     {
         using var content = Content();

@@ -119,6 +119,7 @@ public class soundManager : Behaviour
         if (eng.specialMode_) src.Volume = 0.2f;
     }
 
+    /// <summary>Fades out the music (all of it for "ALL"); stopping the game's current music forgets it, so neither the pause menu nor a loaded game brings it back.</summary>
     public void stopMusicById(string music_id)
     {
         if (music_id == "ALL")
@@ -126,6 +127,12 @@ public class soundManager : Behaviour
             stopAllMusic();
             return;
         }
+        if (engine.Instance is { } eng && eng.currentMusic == music_id) eng.currentMusic = "";
+        fadeOutMusic(music_id);
+    }
+
+    void fadeOutMusic(string music_id)
+    {
         var made = MadeFor(music_id);
         var music = made.Select(o => o.GetComponent<isMusic>()).OfType<isMusic>().ToList();
         if (music.Count > 0) music.ForEach(m => m.enableFadeOut());
@@ -143,7 +150,7 @@ public class soundManager : Behaviour
     public void serviceStopAllMusic()
     {
         foreach (var (obj, _) in MusicChildren())
-            stopMusicById(obj.Name.StartsWith(Prefix, StringComparison.Ordinal) ? obj.Name[Prefix.Length..] : obj.Name);
+            fadeOutMusic(obj.Name.StartsWith(Prefix, StringComparison.Ordinal) ? obj.Name[Prefix.Length..] : obj.Name);
     }
 
     /// <summary>The pause menu's music: false when it opens (game music fades to a pause, menu music comes up), true when it closes.</summary>
