@@ -88,6 +88,19 @@ public class WalkingTests
         Assert.False(room.Character.isMoving);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    public void A_room_that_gives_the_figure_no_speed_is_reported_and_the_figure_still_arrives(string speed)
+    {
+        using var room = new Room().FigureFields($$"""{"realSpeed": {{speed}}}""").Start();
+        Assert.Contains(room.World.Log.Entries, e => e.Level == Quillane.Runtime.LogLevel.Warning && e.Message.Contains("realSpeed"));
+        room.Character.setMovement(new Vector2(-1f, -1f), new Vector2(-1f, -1f), true);
+        room.Host.RunSeconds(1.1f);
+        Assert.False(room.Character.isMoving);
+        Assert.Equal(new Vector2(-1f, -1f), room.FigureXY);
+    }
+
     [Fact]
     public void A_figure_that_may_not_move_ignores_walks_and_a_blocked_one_makes_only_short_moves()
     {

@@ -54,6 +54,12 @@ public partial class character : Behaviour
 
     protected override void Start()
     {
+        if (!(realSpeed > 0f))
+        {
+            // A figure that cannot move would never arrive, and the action waiting for it would never run.
+            Log.Warning($"character on {Object.Path}: realSpeed {realSpeed} never arrives; walking at 1 unit per second");
+            realSpeed = 1f;
+        }
         var eng = engine.Instance;
         if (startScene && !SceneAlreadyShown(eng))
         {
