@@ -94,11 +94,12 @@ public class SoundTests
     }
 
     [Fact]
-    public void Stopping_removes_the_made_object_and_stops_a_scene_sound()
+    public void Stopping_removes_every_object_made_for_the_sound_and_stops_a_scene_sound()
     {
         using var content = Content();
         using var host = Boot(content, "sound_room");
         Sounds.playSoundByID("click");
+        Sounds.playSoundByID("click"); // asked for again while the first still plays
         Sounds.playSoundByID("bell");
         Sounds.stopSoundByID("click");
         Sounds.stopSoundByID("bell");
@@ -106,20 +107,6 @@ public class SoundTests
         Assert.Null(host.Find("sound_click"));
         Assert.False(host.Find("bell")!.GetComponent<AudioSource>()!.IsPlaying);
         Sounds.stopSoundByID("never_played"); // nothing to stop, nothing happens
-    }
-
-    [Fact]
-    public void Stopping_a_loop_asked_for_twice_stops_both()
-    {
-        using var content = Content();
-        using var host = Boot(content, "room_a");
-        Sounds.playSoundByID("hum_loop");
-        Sounds.playSoundByID("hum_loop");
-
-        Sounds.stopSoundByID("hum_loop");
-        host.Step();
-
-        Assert.Empty(Live(host, "sound_hum_loop"));
     }
 
     [Theory]
