@@ -91,7 +91,7 @@ CWIN=anim_file('cut01_window','normal',[{"name":"normal","clip":"normal"},{"name
 cut=[background('cutscene/cut01_bg.svg',6.4,-0.55,(-1.5,-1.35),walkable=False),
      {"name":"cut01_obj_bed","position":[-2.2,-1.15,0],"sprite":spr('cutscene/cut01_bed.svg',3)},
      {"name":"cut01_obj_alarm","position":[-1.2,0.75,0],"sprite":spr('cutscene/cut01_alarm_off.svg',3),"animator":ALARM},
-     {"name":"cut01_obj_window","position":[0.3,-0.05,0],"sprite":spr('cutscene/cut01_window_lit.svg',3),"animator":CWIN,"children":[{"name":"pivot","position":[0.2,-1.2,0]}]},
+     {"name":"cut01_obj_window","position":[0.3,-0.05,0],"sprite":spr('cutscene/cut01_window_lit.svg',3),"animator":CWIN,"children":[{"name":"pivot","position":[1.15,-1.25,0]}]},
      dezara(-0.6,-1.4,clickable=False)]
 # the interface's own skip picture, so that the button looks like the rest of the interface
 skip={"name":"skip_intro","position":[2.55,1.5,0],"sprite":{"sprite":"art/interface/button_skip.svg","sortingLayer":"interface","sortingOrder":40},
