@@ -57,9 +57,11 @@ internal sealed class WalkthroughPlayer
     /// <summary>Before the world's frame: the runner sets this frame's input. False once the walkthrough has ended.</summary>
     public bool Frame()
     {
+        // The screen of a step that has just ended is drawn first; the runner waits for it.
+        if (_shotDue != null) return true;
         if (_ticks.MoveNext())
         {
-            _shotDue ??= _ticks.Current.Finished;
+            if (_shots != null) _shotDue = _ticks.Current.Finished;
             return true;
         }
         var result = _runner.Result!;
@@ -73,7 +75,7 @@ internal sealed class WalkthroughPlayer
     /// <summary>After the frame is drawn: the screenshot of a step that has just ended.</summary>
     public void AfterDraw(int width, int height)
     {
-        if (_shotDue is not { } step || _shots == null) { _shotDue = null; return; }
+        if (_shotDue is not { } step || _shots == null) return;
         _shotDue = null;
         var path = Path.Combine(_shots, $"{++_shotCount:000}_line-{step.Line}.png");
         using var target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
