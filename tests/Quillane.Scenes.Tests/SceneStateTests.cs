@@ -240,6 +240,16 @@ public class SceneArrivalTests
     }
 
     [Fact]
+    public void A_first_visit_to_an_ordinary_scene_leaves_the_continuation_waiting()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a", () => Engine.afterAction = "later");
+        host.RunSeconds(0.5f);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.StartsWith("After action:"));
+        Assert.Equal("later", Engine.afterAction);
+    }
+
+    [Fact]
     public void A_scene_change_clears_what_the_old_scene_left_and_hides_the_loading_screen_a_tenth_later()
     {
         using var content = Content();
