@@ -76,6 +76,22 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void Stopping_the_figure_during_a_detour_stops_it_there()
+    {
+        using var room = new Room().With(Obstacle("crate", 0f, -1.1f, 1f, 0.6f, (0f, 0.9f))).Start();
+        room.Character.setMovement(new Vector2(2f, -1f), new Vector2(2f, -1f), true);
+        Assert.True(room.Host.StepUntil(() => room.Character.avoidingCollision, 5f));
+
+        room.Character.stopCharacter();
+        var stoppedAt = room.FigureXY;
+        room.Host.RunSeconds(1f);
+
+        Assert.False(room.Character.isMoving);
+        Assert.False(room.Character.avoidingCollision);
+        Assert.Equal(stoppedAt, room.FigureXY);
+    }
+
+    [Fact]
     public void Boxes_without_the_obstacle_marker_do_not_steer()
     {
         using var room = new Room()

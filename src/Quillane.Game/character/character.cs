@@ -92,8 +92,19 @@ public partial class character : Behaviour
         if (Vector2.Distance(next, movingTarget) < ArrivalDistance)
         {
             Transform.Position = new Vector3(movingTarget, 0f);
-            stopCharacter();
+            arrive();
         }
+    }
+
+    /// <summary>On a detour's waypoint the walk goes on to the saved final point; anywhere else the figure stops.</summary>
+    private void arrive()
+    {
+        if (avoidingCollision)
+        {
+            setMovement(nextMovingTarget, nextMovingTarget, true);
+            return;
+        }
+        stopCharacter();
     }
 
     /// <summary>Starts a walk to <paramref name="movementPoint"/>; the figure faces <paramref name="sceneObject"/> when it stops.</summary>
@@ -130,14 +141,10 @@ public partial class character : Behaviour
         if (MainCamera?.Object.GetComponent<Animator>() is { } camAnim) camAnim.Enabled = false;
     }
 
-    /// <summary>Ends the walk now, turns to the target and hands the pending action over.</summary>
+    /// <summary>Ends the walk now, turns to the target and hands the pending action over. A detour under way ends too.</summary>
     public void stopCharacter()
     {
-        if (avoidingCollision)
-        {
-            setMovement(nextMovingTarget, nextMovingTarget, true);
-            return;
-        }
+        avoidingCollision = false;
         isMoving = false;
         if (IsDezara) engine.Instance?.stopSoundByID(DezaraMotor);
         var here = Here();
