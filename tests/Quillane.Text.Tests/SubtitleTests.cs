@@ -133,6 +133,28 @@ public class SubtitleTests
     }
 
     [Fact]
+    public void The_funny_voice_raises_the_boys_talking_clips_for_seven_seconds_once()
+    {
+        using var w = new DialogueWorld("squeak^dialogSet^1===Why is my voice so high?\nshort^dialogSet^1===Hm.\n");
+        w.Engine.globalQuestVariables = new int[500];
+        w.Engine.globalQuestVariables[engine.S1E5_GLOVES_FUNNY_VOICE] = 1;
+        float PitchOfNext(string phrase)
+        {
+            int mark = w.AudioMark;
+            w.Player.character_say(phrase);
+            w.Host.Step();
+            return w.Host.AudioRecord!.Events.Skip(mark).Single(e => e.Kind == AudioEventKind.Play).Pitch;
+        }
+
+        Assert.Equal(1.8f, PitchOfNext("squeak^dialogSet^1"), 3);
+        Assert.Equal(0, w.Engine.globalQuestVariables[engine.S1E5_GLOVES_FUNNY_VOICE]);
+        w.Host.RunSeconds(3f);
+        Assert.Equal(1.8f, PitchOfNext("short^dialogSet^1"), 3); // the short clip too, while it lasts
+        w.Host.RunSeconds(4.5f);
+        Assert.Equal(1f, PitchOfNext("squeak^dialogSet^1"), 3);
+    }
+
+    [Fact]
     public void A_tag_the_wrap_puts_on_its_own_last_line_leaves_no_empty_line()
     {
         // At width 29 the second line is full before the tag, so the tag wraps onto a line of its own.

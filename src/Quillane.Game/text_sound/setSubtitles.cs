@@ -32,7 +32,30 @@ public partial class setSubtitles : Behaviour
     // end of the conversation cuts it, so clicking quickly through a conversation never piles voices up.
     private string _talkingClip = "";
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The boy's talking clips, which the funny voice raises by their objects' names.</summary>
+    private static readonly string[] BoyVoices = ["tamo_talk", "tamo_talk_short"];
+
+    protected override void Awake()
+    {
+        Instance = this;
+        PlaceBoyVoices();
+    }
+
+    // The boy's clips play from objects of their own names, like a scene's own sounds, so that the
+    // character's fast speech (which sets the pitch of the objects "tamo_talk" and "tamo_talk_short")
+    // is heard; a sound object made afresh for every phrase would always start at pitch 1.
+    private void PlaceBoyVoices()
+    {
+        foreach (var name in BoyVoices)
+        {
+            if (World.FindAllNamed(name).Count > 0) continue;
+            AudioClip? clip = null;
+            try { clip = World.Resources.LoadClip("sounds/" + name); }
+            catch (ContentException e) { Log.Warning("setSubtitles: " + e.Message); }
+            if (clip == null) continue;
+            World.CreateObject(name, Object).AddComponent<AudioSource>().Clip = clip;
+        }
+    }
 
     /// <summary>Shows the phrase <paramref name="dialog_id"/> with its speaker's presentation.</summary>
     public void character_say(string dialog_id)
