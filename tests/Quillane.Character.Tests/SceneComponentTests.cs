@@ -161,10 +161,10 @@ public class SceneComponentTests
     }
 
     [Fact]
-    public void Sparks_start_two_seconds_after_enabling_beside_their_object()
+    public void Sparks_start_two_seconds_after_enabling_beside_their_object_where_the_room_puts_it()
     {
         using var room = new Room().With("""
-            {"name": "wires", "position": [1, 0, 0], "children": [
+            {"name": "wires", "position": [1, 0.5, 0], "children": [
               {"name": "emitter", "position": [0.5, 0, 0], "components": [{"type": "sparks", "fields": {"spark": "templates/spark"}}]}]}
             """);
         room.Content.Add("templates/spark.json", """{"name": "spark", "rotation": 20}""");
@@ -175,8 +175,8 @@ public class SceneComponentTests
         room.Host.RunSeconds(0.2f);
         var spark = Assert.Single(room.World.FindAllNamed("spark(Clone)"));
         Assert.Same(room.Obj("wires"), spark.Parent);
-        Assert.Equal(0f, spark.Transform.Position.X);
-        Assert.InRange(spark.Transform.Position.Y, -1f, 1f);
+        Assert.Equal(1f, spark.Transform.Position.X);
+        Assert.InRange(spark.Transform.LocalPosition.Y, -1f, 1f);
         Assert.Equal(20f, spark.Transform.Rotation);
 
         room.Obj("emitter").SetActive(false);

@@ -22,9 +22,10 @@ public class sparks : Behaviour
         {
             if (spark != null)
             {
+                // A sibling of the emitter, placed in its parent's space: the sparks fly where the room puts the emitter.
                 var y = Random.Shared.NextSingle() * 2f - 1f;
-                var copy = World.Instantiate(spark, null, new Vector3(0f, y, 0f));
-                copy.SetParent(Object.Parent, true);
+                var copy = World.Instantiate(spark, Object.Parent);
+                copy.Transform.LocalPosition = new Vector3(0f, y, 0f);
             }
             yield return new WaitForSeconds(MinDelay + Random.Shared.NextSingle() * (MaxDelay - MinDelay));
         }
