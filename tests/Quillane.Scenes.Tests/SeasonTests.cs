@@ -39,13 +39,41 @@ public class SeasonTests
     }
 
     [Fact]
-    public void A_scene_no_season_holds_is_logged_and_nothing_is_shown()
+    public void A_scene_no_season_holds_is_logged_and_the_player_stays_in_the_scene_shown()
     {
         using var content = Content();
         using var host = Boot(content, "room_a");
+        var room = Manager.CurrentRoot;
+        host.Go("room_b");
+        host.Go("room_a");
+        Engine.implementActions("WAIT(1)");
+
         host.Go("nowhere");
+
         Assert.True(host.Log.Contains("Enable season prefub nowhere failed"));
-        Assert.Null(host.Find("door"));
+        Assert.Same(room, Manager.CurrentRoot);
+        Assert.True(room!.ActiveSelf);
+        Assert.Equal(("room_a", "room_b"), (Engine.currentScene, Engine.previousScene));
+        host.RunSeconds(1f);
+        Assert.Contains(host.Log.Entries, e => e.Message == "check"); // nothing was left, so nothing was cancelled
+    }
+
+    [Fact]
+    public void A_rule_changing_to_a_scene_no_season_holds_is_a_script_error_and_starts_no_change()
+    {
+        using var content = Content()
+            .Add("scripts/slot00_rooms.txt", "CONDITIONS[ACTION(USE),OBJECT(hatch),OBJECT_STATES(nil)]|ACTIONS[CHANGE_SCENE(room_c),CHANGE_STATE(door=open)]");
+        using var host = Boot(content, "room_a");
+
+        Engine.checkAction("USE", "hatch");
+        host.RunSeconds(1f);
+
+        var error = Assert.Single(host.Log.Errors);
+        Assert.StartsWith("Script error scripts/slot00_rooms.txt:1: CHANGE_SCENE: no scene \"room_c\"", error.Message);
+        Assert.False(game_interface.Instance!.isActionPerformed);
+        Assert.False(game_interface.Instance.blackIn!.ActiveSelf);
+        Assert.Equal("room_a", Engine.currentScene);
+        Assert.True(host.Find("door")!.GetComponent<Animator>()!.IsName("open"));
     }
 
     [Fact]

@@ -110,6 +110,9 @@ public class PrefubSceneManager : Behaviour
 
     // ---- showing scenes ----
 
+    /// <summary>The scene can be shown: the main menu, or a scene of the loaded seasons.</summary>
+    public bool CanShow(string name) => name == "main_menu" || prefubScenes.TryGetValue(name, out var r) && r.prefub != null;
+
     /// <summary>Hides (or removes) the shown root and shows the named scene, making its root when needed.</summary>
     public void Enable(string name)
     {

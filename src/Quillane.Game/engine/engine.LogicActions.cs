@@ -158,6 +158,11 @@ public partial class engine
     /// <summary>CHANGE_SCENE and CHANGE_PREVIOUS_SCENE: close the pop-up, start the fade, change after the delay.</summary>
     void startSceneChange(string scene, float delay, bool whiteFade)
     {
+        if (PrefubSceneManager.instance is { } manager && !manager.CanShow(scene))
+        {
+            sceneError((whiteFade ? "CHANGE_SCENE" : "CHANGE_PREVIOUS_SCENE") + ": no scene \"" + scene + "\" in the loaded seasons", scene);
+            return;
+        }
         var ui = game_interface.Instance;
         ui?.hideActionInterface("empty");
         nextSceneToChange = scene;

@@ -11,9 +11,18 @@ public partial class engine
     public void changeScene(string newScene)
     {
         Log.Info("changing to: " + newScene);
+        var ui = game_interface.Instance;
+        if (PrefubSceneManager.instance is { } manager && !manager.CanShow(newScene))
+        {
+            // Hiding this scene for one that cannot be shown would leave the player before an empty screen.
+            Log.Error("Enable season prefub " + newScene + " failed: no loaded season holds it; staying in " + currentScene);
+            if (ui != null) ui.isActionPerformed = ui.goingToExit = false;
+            changingScene = false;
+            hideLoadingText();
+            return;
+        }
         CancelInvoke(nameof(waitForAction));
 
-        var ui = game_interface.Instance;
         if (ui != null)
         {
             ui.objectGoesToInterface = false;
