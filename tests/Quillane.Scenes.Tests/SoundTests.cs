@@ -47,13 +47,18 @@ public class SoundTests
     }
 
     [Fact]
-    public void Entering_a_scene_starts_its_ambient_sound()
+    public void Entering_a_scene_starts_its_ambient_sound_while_sound_is_on()
     {
         using var content = Content();
         using var host = Boot(content, "sound_room");
         host.Go("room_a");
         host.Go("sound_room");
         Assert.Equal(new[] { "hum_loop", "hum_loop" }, ClipsPlayedBy(host, "ambient"));
+
+        Engine.isSoundOn = false;
+        host.Go("room_a");
+        host.Go("sound_room");
+        Assert.Equal(2, ClipsPlayedBy(host, "ambient").Count);
     }
 
     [Theory]

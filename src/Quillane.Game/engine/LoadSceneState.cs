@@ -23,8 +23,10 @@ public class LoadSceneState : Behaviour
         var ui = game_interface.Instance;
         hideInventoryFix = hideInterface;
 
-        Object.DescendantsAndSelf().FirstOrDefault(o => o.Name == "ambient" && o.ActiveInHierarchy)?
-            .GetComponent<AudioSource>()?.Play();
+        // The room's own hum is a sound like any other: not with the sound option off.
+        if (eng is not { isSoundOn: false })
+            Object.DescendantsAndSelf().FirstOrDefault(o => o.Name == "ambient" && o.ActiveInHierarchy)?
+                .GetComponent<AudioSource>()?.Play();
 
         var bar = ui?.inventoryObject;
         if (ui != null && bar != null)
