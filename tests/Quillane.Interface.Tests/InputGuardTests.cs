@@ -85,6 +85,23 @@ public class InputGuardTests
     }
 
     [Fact]
+    public void A_slow_click_that_resumes_is_not_also_a_click_on_the_object_under_it()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Host.PressKey(Key.P);
+        room.Host.MovePointerToWorld(room.Host.ClickPointOf("lamp"));
+        room.Host.PressPointer();
+        room.Host.RunSeconds(0.3f);
+        Assert.False(controls.isPaused);
+        room.Host.ReleasePointer();
+        room.Host.Step(2);
+        Assert.False(room.PopupOnScreen);
+
+        room.Host.ClickObject("lamp");
+        Assert.True(room.PopupOnScreen);
+    }
+
+    [Fact]
     public void Pausing_again_at_once_after_resuming_still_resumes_on_a_click()
     {
         using var room = InterfaceRoom.Open();

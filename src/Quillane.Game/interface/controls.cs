@@ -71,7 +71,13 @@ public class controls : Behaviour
         if (Input.GetKeyDown(Key.P)) Pause();
         if (gi.hidingMsgWindow) return;
         if (Input.GetKeyDown(Key.Tab)) gi.debugPanel();
-        if (primaryDown && isPaused) { Pause(); return; }
+        if (primaryDown && isPaused)
+        {
+            // The press only resumes: its release, however long the button is held, is not a click either.
+            Pause();
+            markedObjects = true;
+            return;
+        }
         if (Input.GetKeyDown(Key.Space) && !inMenu && !(eng?.specialMode_ ?? false)) gi.markObjects();
         if (gi.inventoryObject is { ActiveInHierarchy: true }) gi.interface_scroll(Input.MouseScrollDelta.Y);
         if (!primaryHeld && !Input.GetKey(Key.Space)) gi.markedObjects = false;
