@@ -84,15 +84,19 @@ public class InputGuardTests
         Assert.True(room.PopupOnScreen);
     }
 
-    [Fact]
-    public void A_slow_click_that_resumes_is_not_also_a_click_on_the_object_under_it()
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("message")]
+    public void A_slow_click_that_resumes_or_hides_the_message_is_not_also_a_click_on_the_object_under_it(string shown)
     {
         using var room = InterfaceRoom.Open();
-        room.Host.PressKey(Key.P);
+        if (shown == "pause") room.Host.PressKey(Key.P);
+        else room.Ui.showMessage("Hello");
         room.Host.MovePointerToWorld(room.Host.ClickPointOf("lamp"));
         room.Host.PressPointer();
         room.Host.RunSeconds(0.3f);
         Assert.False(controls.isPaused);
+        Assert.False(room.Ui.messageShown());
         room.Host.ReleasePointer();
         room.Host.Step(2);
         Assert.False(room.PopupOnScreen);

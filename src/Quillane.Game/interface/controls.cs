@@ -132,7 +132,7 @@ public class controls : Behaviour
     {
         if (isPaused) { Pause(); return true; }
         if (markedObjects) { markedObjects = false; return true; }
-        if (gi.messageShown()) { gi.hideMessage(); return true; }
+        if (gi.messageShown()) { gi.hideMessage(); markedObjects = true; return true; }
         foreach (var hit in hits)
         {
             // The dark room takes no clicks.
