@@ -36,6 +36,21 @@ public class SaveTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_keeps_the_previous_one()
+    {
+        using var w = new EngineWorld().Start();
+        w.Engine.currentScene = "room";
+        w.Engine.saveGameToDisc(2);
+        // Block the temporary file the next save writes through.
+        Directory.CreateDirectory(w.World.Data.FullPath("/save2.gd") + ".tmp");
+        w.Engine.currentScene = "hall";
+        w.Engine.saveGameToDisc(2);
+
+        Assert.Equal("room", saveLoad.Load(2)!.currentScene);
+        Assert.Contains(w.Log.Errors, e => e.Message.Contains("the previous file is kept"));
+    }
+
+    [Fact]
     public void A_damaged_save_is_reported_and_treated_as_missing()
     {
         using var w = new EngineWorld().Start();

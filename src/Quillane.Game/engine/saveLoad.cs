@@ -61,8 +61,13 @@ public static class saveLoad
     public static void SavePlatformProvider(byte[] bytes, string path)
     {
         if (world?.Data is not { } data) return;
-        if (data.Exists(path)) data.Delete(path);
-        data.WriteAllBytes(path, bytes);
+        // The write goes through a temporary file and a rename, so the previous save stays whole
+        // until the new one is complete, and a failed write leaves it in place.
+        try { data.WriteAllBytes(path, bytes); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Save {path} not written: {ex.Message}; the previous file is kept");
+        }
     }
 
     public static byte[]? LoadPlatformProvider(string path)
