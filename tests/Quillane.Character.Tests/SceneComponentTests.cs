@@ -84,6 +84,20 @@ public class SceneComponentTests
         Assert.Equal(new Vector3(0, 1, 0), room.Obj("stars").Transform.Position);
     }
 
+    [Theory]
+    [InlineData("activateWhenNear", """{"distance": 1, "nearAction": "console_near"}""")]
+    [InlineData("followObjectOnScene", "{}")]
+    [InlineData("sparks", "{}")]
+    public void A_component_without_the_object_it_needs_is_reported_once_and_the_room_goes_on(string type, string fields)
+    {
+        using var room = new Room().With($$"""{"name": "prop", "position": [0, 1, 0], "components": [{"type": "{{type}}", "fields": {{fields}}}]}""").Start();
+        room.Character.setMovement(new Vector2(0f, -1f), new Vector2(0f, -1f), true);
+        room.Host.RunSeconds(3f);
+        Assert.Single(room.World.Log.Errors, e => e.Message.StartsWith(type + " on ") && e.Message.Contains("/prop:"));
+        Assert.Equal(new Vector3(0, 1, 0), room.Obj("prop").Transform.Position);
+        Assert.False(room.Character.isMoving);
+    }
+
     [Fact]
     public void A_follower_keeps_to_its_pivot_and_takes_its_facing()
     {

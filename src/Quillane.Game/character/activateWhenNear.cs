@@ -20,6 +20,7 @@ public class activateWhenNear : Behaviour
     protected override void Start()
     {
         _started = true;
+        if (target == null) Log.Error($"activateWhenNear on {Object.Path}: no target to measure the distance to; '{nearAction}' never runs");
         checkNear();
     }
 

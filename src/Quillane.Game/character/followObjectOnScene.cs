@@ -9,6 +9,11 @@ public class followObjectOnScene : Behaviour
     public SceneObject? pivotObject;
     public bool dontFollowPos;
 
+    protected override void Start()
+    {
+        if (pivotObject == null && !dontFollowPos) Log.Error($"followObjectOnScene on {Object.Path}: no pivotObject to follow");
+    }
+
     protected override void Update()
     {
         if (dontFollowPos || pivotObject == null) return;

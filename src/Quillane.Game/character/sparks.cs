@@ -13,6 +13,11 @@ public class sparks : Behaviour
     private const float MinDelay = 0.1f;
     private const float MaxDelay = 10f;
 
+    protected override void Start()
+    {
+        if (spark == null) Log.Error($"sparks on {Object.Path}: no spark template to throw");
+    }
+
     protected override void OnEnable() => StartRoutine(Throw());
 
     private IEnumerator Throw()
