@@ -104,6 +104,18 @@ public class SeasonTests
         Assert.Contains(errors, m => m.Contains("templates/seasons/S4_eps.json") && m.Contains("empty entry 2"));
     }
 
+    [Theory]
+    [InlineData("German", "DE")]
+    [InlineData("Russian", "RU")]
+    [InlineData("French", "EN")]
+    public void A_start_plays_in_the_device_language_when_the_game_has_it(string device, string expected)
+    {
+        using var host = GameContent.Host(o => o.SystemLanguage = device);
+        GameBoot.Start(host.World, new GameStartOptions());
+        host.Step();
+        Assert.Equal(expected, game_interface.Instance!.selectedLanguage);
+    }
+
     [Fact]
     public void The_game_s_engine_scene_loads_cleanly_and_everything_in_it_lives_for_the_whole_run()
     {

@@ -40,7 +40,8 @@ public sealed class FixtureContent : IDisposable
     /// <summary>A headless game host on this content with a temporary data folder.</summary>
     public HeadlessHost Host(Action<WorldOptions>? configure = null)
     {
-        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false };
+        // Tests never depend on the machine's language: English unless a test says otherwise.
+        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false, SystemLanguage = "English" };
         configure?.Invoke(o);
         return new HeadlessHost(o);
     }
@@ -58,7 +59,8 @@ public static class GameContent
 
     public static HeadlessHost Host(Action<WorldOptions>? configure = null)
     {
-        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false };
+        // Tests never depend on the machine's language: English unless a test says otherwise.
+        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false, SystemLanguage = "English" };
         configure?.Invoke(o);
         return new HeadlessHost(o);
     }

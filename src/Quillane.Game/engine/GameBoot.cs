@@ -25,6 +25,8 @@ public static class GameBoot
     public static void Start(World world, GameStartOptions options)
     {
         if (!world.Scenes.LoadScene(EngineScene)) return;
+        // Every start takes the device's language first; a forced language wins over it.
+        game_interface.Instance?.setDefaultLanguage();
         if (options.Language != null) game_interface.Instance?.reloadLanguage(options.Language);
 
         var manager = PrefubSceneManager.instance ?? MakeSceneManager(world);
