@@ -219,6 +219,20 @@ public class ActionInterfaceTests
     }
 
     [Fact]
+    public void A_double_click_on_an_exit_leaves_a_character_that_may_not_move_where_it_is()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Walker.forbidToMove = true;
+        var start = room.WalkerAt;
+        room.Host.ClickObject("door");
+        room.Host.ClickObject("door");
+        room.Host.Step(2);
+        Assert.False(room.Engine.changingScene);
+        Assert.Equal(start, room.WalkerAt);
+        Assert.Equal("normal", room.StateOf("door"));
+    }
+
+    [Fact]
     public void A_blocked_character_ignores_exits()
     {
         using var room = InterfaceRoom.Open();

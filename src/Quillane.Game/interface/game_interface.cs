@@ -219,6 +219,8 @@ public partial class game_interface : Behaviour
         if (pivot != null && walker != null)
         {
             walker.setMovement(flat(pivot.Transform.Position), flat(exitObject.Transform.Position), true);
+            // A character that may not walk (asleep at a first visit, held by a script) is not put on the pivot either.
+            if (!walker.isMoving) return;
             if (goingToExit)
             {
                 // A second click within half a second: no waiting for the walk.
