@@ -66,6 +66,21 @@ public class ContentTests
     }
 
     [Fact]
+    public void A_missing_or_broken_picture_is_logged_and_the_object_still_built()
+    {
+        using var content = new FixtureContent()
+            .Add("art/broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")
+            .Add("room.json", """{"name": "room", "children": [{"name": "a", "sprite": "art/broken.svg"}, {"name": "b", "sprite": "art/gone.svg"}, {"name": "c"}]}""");
+        using var host = content.Host();
+        var room = host.Instantiate("room");
+        Assert.Equal(3, room.ChildCount);
+        Assert.Null(room.FindChild("a")!.GetComponent<SpriteRenderer>()!.Sprite);
+        var errors = host.Log.Errors.Select(e => e.Message).ToList();
+        Assert.Contains(errors, m => m.StartsWith("room.json: room/a: field 'Sprite': art/broken.svg"));
+        Assert.Contains(errors, m => m.StartsWith("room.json: room/b: field 'Sprite': picture \"art/gone.svg\" not found"));
+    }
+
+    [Fact]
     public void Scenes_replace_everything_not_kept_alive_and_load_in_the_background()
     {
         using var content = new FixtureContent()

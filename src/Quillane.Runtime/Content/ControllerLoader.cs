@@ -60,6 +60,22 @@ internal static class ControllerLoader
         }
     }
 
+    // A frame whose picture is missing or unreadable stays empty with an error line; the animation still plays.
+    private static Sprite? FrameOrNull(ResourceStore store, string file, string place, JsonElement v)
+    {
+        try
+        {
+            var sprite = store.LoadSprite(v, file);
+            if (sprite == null) store.Log.Error($"{file}: {place}: picture {v.GetRawText()} not found");
+            return sprite;
+        }
+        catch (ContentException e)
+        {
+            store.Log.Error($"{file}: {place}: {e.Message}");
+            return null;
+        }
+    }
+
     private static AnimationClip ReadClip(ResourceStore store, string file, string name, JsonElement c)
     {
         var place = $"clip '{name}'";
@@ -82,7 +98,7 @@ internal static class ControllerLoader
                     times[i] = k[0].GetSingle();
                     if (i > 0 && times[i] < times[i - 1]) throw new ContentException(file, place, $"keys of '{propName}' out of time order");
                     if (prop == AnimatedProperty.Sprite)
-                        sprites[i] = store.LoadSprite(k[1], file) ?? throw new ContentException(file, place, $"picture {k[1].GetRawText()} not found");
+                        sprites[i] = FrameOrNull(store, file, place, k[1]);
                     else values[i] = k[1].ValueKind == JsonValueKind.True ? 1 : k[1].ValueKind == JsonValueKind.False ? 0 : k[1].GetSingle();
                 }
                 if (times.Length > 0) length = Math.Max(length, times[^1]);

@@ -27,6 +27,7 @@ public sealed class ResourceStore
     }
 
     public string Root { get; }
+    internal Logger Log => _world.Log;
 
     /// <summary>Raised when cached resources are let go, so the window can free its textures.</summary>
     public event Action? Unloaded;

@@ -53,8 +53,8 @@ internal sealed class ValueConverter
                 if (o != null && c == null) throw Fail($"field '{field}': object '{v.GetString()}' has no {type.Name}");
                 return c;
             }
-            if (type == typeof(Sprite)) return _store.LoadSprite(v, _file) ?? throw Fail($"field '{field}': picture {v.GetRawText()} not found");
-            if (type == typeof(AudioClip)) return _store.LoadClip(v.GetString()!) ?? throw Fail($"field '{field}': sound '{v.GetString()}' not found");
+            if (type == typeof(Sprite)) return Asset(() => _store.LoadSprite(v, _file), field, "picture", v);
+            if (type == typeof(AudioClip)) return Asset(() => _store.LoadClip(v.GetString()!), field, "sound", v);
             if (type == typeof(AnimatorController)) return _store.LoadController(v.GetString()!) ?? throw Fail($"field '{field}': animations '{v.GetString()}' not found");
             if (type == typeof(SceneTemplate)) return _store.LoadTemplate(v.GetString()!) ?? throw Fail($"field '{field}': template '{v.GetString()}' not found");
             if (type == typeof(TextAsset)) return _store.LoadText(v.GetString()!) ?? throw Fail($"field '{field}': text '{v.GetString()}' not found");
@@ -81,6 +81,23 @@ internal sealed class ValueConverter
             throw Fail($"field '{field}': {v.GetRawText()} cannot be read as {type.Name}");
         }
         throw Fail($"field '{field}': type {type.Name} cannot be set from content");
+    }
+
+    // A missing or unreadable picture or sound leaves the field empty, with one error line; the
+    // object is built all the same so that one bad file does not take a whole room with it.
+    private object? Asset(Func<object?> load, string field, string kind, JsonElement v)
+    {
+        try
+        {
+            var asset = load();
+            if (asset == null) _store.Log.Error($"{_file}: {_place}: field '{field}': {kind} {v.GetRawText()} not found");
+            return asset;
+        }
+        catch (ContentException e)
+        {
+            _store.Log.Error($"{_file}: {_place}: field '{field}': {e.Message}");
+            return null;
+        }
     }
 
     private object ReadPlainObject(JsonElement v, Type type, string field)
