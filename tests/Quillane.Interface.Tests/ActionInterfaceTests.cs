@@ -184,10 +184,11 @@ public class ActionInterfaceTests
         Assert.Equal("USE", room.Ui.currentAction);
 
         room.Host.ClickObject("door");
-        Assert.True(room.Engine.changingScene);
-        room.Host.Step(2);
         Near(new Vector2(-2.0f, -1.3f), room.WalkerAt);
         Assert.Equal("open", room.StateOf("door"));
+        // This exit's rule changes no scene: the camera follows the character again
+        // (RealRoomTests: an exit that leaves keeps the engine changing scene until the next room shows).
+        Assert.False(room.Engine.changingScene);
     }
 
     [Fact]

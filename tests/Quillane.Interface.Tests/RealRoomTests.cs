@@ -40,6 +40,24 @@ public class RealRoomTests
     }
 
     [Fact]
+    public void A_double_click_on_the_corridors_exit_leaves_at_once_for_the_cabin()
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_corridor" });
+        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_corridor" && character.Instance != null, 10f));
+        host.RunSeconds(0.5f);
+        var eng = engine.Instance!;
+        eng.parseLogic(1);
+
+        host.ClickObject("S1E1_corr_exit_cabin");
+        host.ClickObject("S1E1_corr_exit_cabin");
+        host.Step(2);
+        Assert.True(eng.changingScene);
+        Assert.True(host.StepUntil(() => eng.currentScene == "S1E1_cabin", 5f));
+        Assert.False(eng.changingScene);
+    }
+
+    [Fact]
     public void P_in_the_cabin_pauses_with_the_pause_screen_and_the_localised_message()
     {
         using var host = GameContent.Host();

@@ -163,7 +163,12 @@ public partial class character : Behaviour
         if (ui?.currentObject is { } current && !string.IsNullOrEmpty(ui.currentAction) && eng != null)
         {
             if (current.GetComponent<scene_object>() is { } so) eng.checkAction(ui.currentAction, so.sceneObjectName);
-            else if (current.GetComponent<changeLocationObject>() is { } exit) eng.checkAction(ui.currentAction, exit.newLocationName);
+            else if (current.GetComponent<changeLocationObject>() is { } exit)
+            {
+                eng.checkAction(ui.currentAction, exit.newLocationName);
+                // An exit that stays shut (its rule changes no scene) gives the camera back.
+                if (eng.changingScene && !eng.IsInvoking(nameof(engine.changeSceneIngame))) eng.changingScene = false;
+            }
         }
         // A use animation started on arrival keeps playing.
         if (!scriptMoving && !(ui?.isCharMakingAction ?? false)) PlayState("stand");
