@@ -58,7 +58,11 @@ internal sealed class WalkthroughPlayer
     public bool Frame()
     {
         // The screen of a step that has just ended is drawn first; the runner waits for it.
-        if (_shotDue != null) return true;
+        if (_shotDue != null)
+        {
+            _runner.KeepInput();
+            return true;
+        }
         if (_ticks.MoveNext())
         {
             if (_shots != null) _shotDue = _ticks.Current.Finished;

@@ -104,6 +104,9 @@ public sealed class WalkthroughRunner
         };
     }
 
+    /// <summary>For a host that runs a frame without asking the runner (while it saves a screenshot): the runner's input stays as it was.</summary>
+    public void KeepInput() => _hands.Reapply(_world.Input.Next);
+
     private void Fail(string reason) => _failure ??= reason;
     private static WalkTick Frame => new(null);
     private readonly Hands _hands = new();
