@@ -85,13 +85,14 @@ public class ActionInterfaceTests
     public void The_floor_closes_an_open_popup_and_stops_the_character_instead_of_walking()
     {
         using var room = InterfaceRoom.Open();
+        room.Walker.realSpeed = 0.5f; // still on the way when the pop-up takes clicks again, a second after it opened
         room.Host.ClickWorld(new Vector2(2.5f, -1.5f));
-        Assert.True(room.Walker.isMoving);
         room.Host.RunSeconds(0.2f);
         room.OpenPopupOn("crate");
-        var stoppedAt = room.WalkerAt;
+        Assert.True(room.Walker.isMoving);
 
         room.Host.ClickWorld(new Vector2(-2.5f, -1.5f));
+        var stoppedAt = room.WalkerAt;
 
         Assert.False(room.PopupOnScreen);
         Assert.False(room.Ui.isInterfaceOpened);
