@@ -85,14 +85,14 @@ public sealed class WalkthroughRunner
                 foreach (var t in Play(step))
                 {
                     yield return t;
-                    _hands.Reapply(_world.Input.Next);
+                    KeepInput();
                     Watch();
                     if (_failure != null) break;
                 }
             if (_failure != null) break;
             _done++;
             yield return new WalkTick(step);
-            _hands.Reapply(_world.Input.Next);
+            KeepInput();
             Watch();
             if (_failure != null) break;
         }
