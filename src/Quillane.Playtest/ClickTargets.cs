@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillane.Game;
 using Quillane.Runtime;
@@ -41,10 +42,10 @@ public static class ClickTargets
     public static (Vector2? point, string why) FloorPoint(GameView view, Vector2 world)
     {
         var screen = view.ToScreen(world);
-        if (!view.OnScreen(screen, 4f)) return (null, $"the point {world.X:0.##}, {world.Y:0.##} is off screen");
+        if (!view.OnScreen(screen, 4f)) return (null, string.Create(CultureInfo.InvariantCulture, $"the point {world.X:0.##}, {world.Y:0.##} is off screen"));
         var hits = view.World.Physics.OverlapScreenPoint(screen).Select(h => h.Object).Where(Handles).ToList();
         if (hits.Count == 0 || hits[0].GetComponent<map>() == null)
-            return (null, hits.Count == 0 ? $"there is no floor at {world.X:0.##}, {world.Y:0.##}" : $"the point {world.X:0.##}, {world.Y:0.##} is covered by '{hits[0].Name}'");
+            return (null, hits.Count == 0 ? string.Create(CultureInfo.InvariantCulture, $"there is no floor at {world.X:0.##}, {world.Y:0.##}") : string.Create(CultureInfo.InvariantCulture, $"the point {world.X:0.##}, {world.Y:0.##} is covered by '{hits[0].Name}'"));
         if (hits.Any(h => h.GetComponent<character>() != null)) return (null, "Tamo stands on that point");
         return (screen, "");
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quillane.Game;
@@ -65,7 +66,7 @@ public sealed class GameView
         if (HeldItem is { } held) parts.Add($"holding '{held}'");
         if (ui is { isActionPerformed: true }) parts.Add("an action is running");
         if (ui is { mouseScriptBlocked: true }) parts.Add("the mouse is blocked by the scripts");
-        if (Tamo is { } t) parts.Add($"Tamo at {t.Transform.Position.X:0.##}, {t.Transform.Position.Y:0.##}{(t.isMoving ? " walking" : "")}");
+        if (Tamo is { } t) parts.Add(string.Create(CultureInfo.InvariantCulture, $"Tamo at {t.Transform.Position.X:0.##}, {t.Transform.Position.Y:0.##}{(t.isMoving ? " walking" : "")}"));
         return string.Join("; ", parts);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillane.Game;
 using Quillane.Runtime;
@@ -100,7 +101,7 @@ public sealed class WalkthroughRunner
         Result = new WalkResult
         {
             Reason = _failure, FailedStep = _failure != null ? _current : null, StepsDone = _done, Transcript = _transcript,
-            LogTail = log.Skip(Math.Max(0, log.Count - 60)).Select(e => $"{e.Time,8:0.00} {e.Level} {e.Message}").ToList(),
+            LogTail = log.Skip(Math.Max(0, log.Count - 60)).Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Time,8:0.00} {e.Level} {e.Message}")).ToList(),
         };
     }
 
