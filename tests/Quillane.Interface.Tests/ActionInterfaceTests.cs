@@ -67,6 +67,23 @@ public class ActionInterfaceTests
     }
 
     [Fact]
+    public void An_action_run_at_once_while_the_character_walks_elsewhere_is_not_run_again_on_arrival()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Walker.realSpeed = 0.5f;
+        room.OpenPopupOn("lamp");
+        room.Choose("action_interface_use");
+        room.OpenPopupOn("crate");
+        room.Choose("action_interface_look");
+        Assert.True(room.Walker.isMoving);
+
+        Assert.True(room.Host.StepUntil(() => !room.Walker.isMoving, 10f));
+        room.Host.Step();
+        Assert.Single(room.World.Log.Entries, e => e.Message == "action LOOK on crate");
+        Assert.Equal("normal", room.StateOf("lamp"));
+    }
+
+    [Fact]
     public void Buttons_ignore_presses_for_a_second_after_the_popup_opens()
     {
         using var room = InterfaceRoom.Open();

@@ -88,7 +88,7 @@ public partial class game_interface : Behaviour
             playSound("action_interface_open");
             moveLabelOutOfView();
             advanceTutorial(4, 5);
-            if (!walkToPivot(sceneObject)) engine.Instance?.checkAction("USEON", objectName);
+            if (!walkToPivot(sceneObject)) actNow("USEON", objectName);
             return;
         }
 
@@ -236,7 +236,7 @@ public partial class game_interface : Behaviour
             return;
         }
         // Nobody to walk there: the exit's rule runs at once.
-        engine.Instance?.checkAction("USE", exit.newLocationName);
+        actNow("USE", exit.newLocationName);
     }
 
     private void pauseButton()
@@ -269,7 +269,7 @@ public partial class game_interface : Behaviour
             var target = currentObject;
             if (target?.GetComponent<scene_object>() is { } so)
             {
-                if (!walkToPivot(target)) engine.Instance?.checkAction(actionType, so.sceneObjectName);
+                if (!walkToPivot(target)) actNow(actionType, so.sceneObjectName);
             }
             else if (target?.GetComponent<inventory_object>() is { } item)
             {
@@ -282,6 +282,13 @@ public partial class game_interface : Behaviour
     public void hideActionInterfaceByTimer() => hideActionInterface("empty");
 
     public void free_interface() => isActionPerformed = false;
+
+    /// <summary>Runs an action on the current object at once. It is done: a walk still under way does not run it again on arrival.</summary>
+    private void actNow(string action, string objectName)
+    {
+        engine.Instance?.checkAction(action, objectName);
+        currentAction = "";
+    }
 
     /// <summary>Walks the character to the object's "pivot", facing the object; false when there is no pivot or no character.</summary>
     private bool walkToPivot(SceneObject target)
