@@ -162,13 +162,19 @@ public class PointerFeedbackTests
         Assert.Equal(-1.0f, room.Ui.onMouseName.Transform.Position.X, 3);
     }
 
-    [Fact]
-    public void No_label_while_a_subtitle_is_shown()
+    [Theory]
+    [InlineData("subtitle")]
+    [InlineData("robot hand")]
+    public void No_label_and_no_exit_cursor_while_a_subtitle_or_the_robot_hand_is_shown(string shown)
     {
         using var room = InterfaceRoom.Open();
-        room.Ui.textOnScreen = true;
+        if (shown == "subtitle") room.Ui.textOnScreen = true;
+        else room.Ui.dezaraHandisOn = true;
         room.Host.MovePointerToWorld(room.Host.ClickPointOf("lamp"));
         room.Host.Step();
         Assert.True(room.Ui.onMouseName!.Transform.Position.X < -50f);
+        room.Host.MovePointerToWorld(room.Host.ClickPointOf("door"));
+        room.Host.Step();
+        Assert.Same(room.Ui.defaultCursor, room.World.Cursor.Image);
     }
 }

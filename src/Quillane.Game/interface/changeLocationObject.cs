@@ -10,7 +10,8 @@ public class changeLocationObject : Behaviour, IPointerHover
 
     public void pointerEnter()
     {
-        if (game_interface.Instance is { } gi) gi.setCursor(gi.cursorExit, new Vector2(16f, 16f));
+        // A click would only move a subtitle on, and the robot-hand puzzle has the pointer: no exit cursor then.
+        if (game_interface.Instance is { textOnScreen: false, dezaraHandisOn: false } gi) gi.setCursor(gi.cursorExit, new Vector2(16f, 16f));
     }
 
     public void pointerExit()
