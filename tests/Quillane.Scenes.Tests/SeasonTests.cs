@@ -117,6 +117,26 @@ public class SeasonTests
     }
 
     [Fact]
+    public void An_item_given_right_before_a_scene_change_reaches_the_bar_in_the_next_room()
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
+        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin", 5f));
+        host.RunSeconds(1f);
+        var ui = game_interface.Instance!;
+        ui.addItemToInventory("S1E1_inv_yoyo");
+        host.Step(2);
+        engine.Instance!.changeScene("S1E1_corridor"); // no press in between: the item is still on its notice
+        Assert.True(host.StepUntil(() => engine.Instance!.currentScene == "S1E1_corridor", 5f));
+        host.RunSeconds(1f);
+
+        var item = Assert.Single(ui.inventory, o => o is { IsDestroyed: false });
+        Assert.Equal("S1E1_inv_yoyo", item!.Name);
+        Assert.Same(ui.inventoryObject, item.Parent);
+        Assert.False(ui.itemTakenShown());
+    }
+
+    [Fact]
     public void The_game_s_engine_scene_loads_cleanly_and_everything_in_it_lives_for_the_whole_run()
     {
         using var host = GameContent.Host();

@@ -113,10 +113,30 @@ public class PrefubSceneManager : Behaviour
     /// <summary>The scene can be shown: the main menu, or a scene of the loaded seasons.</summary>
     public bool CanShow(string name) => name == "main_menu" || prefubScenes.TryGetValue(name, out var r) && r.prefub != null;
 
+    // An item given just before a scene change may still be on the taken-item notice or flying to the
+    // bar inside its holder; it goes into the bar at once rather than going with the holder.
+    private static void SendWaitingItemsToBar()
+    {
+        if (game_interface.Instance is not { } ui) return;
+        foreach (var holder in SlotCorrectionDestructor.slotList)
+        {
+            if (holder.IsDestroyed) continue;
+            foreach (var child in holder.Children.ToArray())
+            {
+                if (child.GetComponent<inventory_object>() is not { } io || !ui.inventory.Contains(child)) continue;
+                if (child.GetComponent<Animator>() is { } anim) anim.Enabled = false;
+                if (!string.IsNullOrEmpty(io.sceneObjectName)) child.Name = io.sceneObjectName;
+                io.moveIntoBar();
+            }
+        }
+        if (ui.itemTakenShown()) ui.itemTaken!.SetActive(false);
+    }
+
     /// <summary>Hides (or removes) the shown root and shows the named scene, making its root when needed.</summary>
     public void Enable(string name)
     {
         Log.Info("###### Enable");
+        SendWaitingItemsToBar();
         foreach (var holder in SlotCorrectionDestructor.slotList) holder.Destroy();
         SlotCorrectionDestructor.slotList = new List<SceneObject>();
 
