@@ -175,7 +175,7 @@ screen_bg={"name":"background","sprite":{"sprite":{"image":A+"closeup/console_sc
            "collider":{"size":[6.4,3.6]}}
 BOOT=anim_file('console_screen_log','shown',[{"name":"shown","clip":"boot"}],
   {"boot":{"length":0.6,"tracks":[{"path":"","property":"color.a","keys":[[0,0],[0.5,1]]}],"events":[{"time":0.6,"function":"checkNextScriptAction"}]}})
-log_label={"name":"S1E1_lab_console_screen_log","position":[0,0.05,0],
+log_label={"name":"S1E1_lab_console_screen_log","position":[0,-0.2,0],
            "text":{"text":"","fontSize":0.2,"color":"#aee3ff","outlineColor":"#0b2430","sortingLayer":"Default","sortingOrder":5},
            "animator":BOOT,
            "components":[{"type":"textIngame","fields":{"SortingLayerName":"Default","SortingOrder":5,"assignText":True,"stringLen":200}},
