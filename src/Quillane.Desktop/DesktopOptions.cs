@@ -37,12 +37,12 @@ public sealed class DesktopOptions
 }
 
 /// <summary>One command-line option: its name, the name of its value (null for a switch), its help line and what it sets.</summary>
-public sealed record OptionSpec(string Name, string? Value, string Help, Action<DesktopOptions, string> Apply);
+public sealed record CommandLineOption(string Name, string? Value, string Help, Action<DesktopOptions, string> Apply);
 
-/// <summary>Reads the command line. New options are one more row in <see cref="Specs"/>.</summary>
+/// <summary>Reads the command line. New options are one more row in <see cref="Options"/>.</summary>
 public static class CommandLine
 {
-    public static readonly IReadOnlyList<OptionSpec> Specs = new List<OptionSpec>
+    public static readonly IReadOnlyList<CommandLineOption> Options = new List<CommandLineOption>
     {
         new("--data-dir", "PATH", "folder for saves, options and the log (default $QUILLANE_DATA_DIR or ~/.local/share/quillane)", (o, v) => o.DataDir = v),
         new("--scene", "NAME", "developer start: show this scene directly", (o, v) => o.Scene = v),
@@ -77,18 +77,18 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--") && eq > 0) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
             if (arg is "-h" or "-?") arg = "--help";
-            var spec = Specs.FirstOrDefault(s => s.Name == arg);
-            if (spec == null) return (o, $"unknown option '{args[i]}' (see --help)");
+            var recipe = Options.FirstOrDefault(s => s.Name == arg);
+            if (recipe == null) return (o, $"unknown option '{args[i]}' (see --help)");
             string value = "";
-            if (spec.Value != null)
+            if (recipe.Value != null)
             {
                 if (inline != null) value = inline;
                 else if (i + 1 < args.Count) value = args[++i];
-                else return (o, $"{spec.Name} needs a value ({spec.Value})");
-                if (value.Length == 0) return (o, $"{spec.Name} needs a value ({spec.Value})");
+                else return (o, $"{recipe.Name} needs a value ({recipe.Value})");
+                if (value.Length == 0) return (o, $"{recipe.Name} needs a value ({recipe.Value})");
             }
-            else if (inline != null) return (o, $"{spec.Name} takes no value");
-            try { spec.Apply(o, value); }
+            else if (inline != null) return (o, $"{recipe.Name} takes no value");
+            try { recipe.Apply(o, value); }
             catch (FormatException e) { return (o, e.Message); }
         }
         return (o, null);
@@ -97,8 +97,8 @@ public static class CommandLine
     public static string HelpText()
     {
         var lines = new List<string> { "Quillane: a point-and-click adventure.", "", "Usage: Quillane [options]", "" };
-        int width = Specs.Max(s => s.Name.Length + (s.Value == null ? 0 : s.Value.Length + 1));
-        foreach (var s in Specs)
+        int width = Options.Max(s => s.Name.Length + (s.Value == null ? 0 : s.Value.Length + 1));
+        foreach (var s in Options)
         {
             var left = s.Value == null ? s.Name : s.Name + " " + s.Value;
             lines.Add("  " + left.PadRight(width + 2) + s.Help);

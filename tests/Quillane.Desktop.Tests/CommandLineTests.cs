@@ -64,8 +64,8 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.Parse(new[] { "-h" }).options.Help);
         var help = CommandLine.HelpText();
-        foreach (var spec in CommandLine.Specs)
-            Assert.Contains(spec.Value == null ? spec.Name : spec.Name + " " + spec.Value, help);
+        foreach (var recipe in CommandLine.Options)
+            Assert.Contains(recipe.Value == null ? recipe.Name : recipe.Name + " " + recipe.Value, help);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class ContentTests
         var library = MusicFileParser.ParseInstruments(File.ReadAllText(Path.Combine(source, ContentBuilder.InstrumentsFile)), "instruments.txt", log);
         var music = Directory.GetFiles(Path.Combine(source, "music"), "*.txt")
             .Select(f => MusicFileParser.Parse(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f), f, library, log))
-            .OfType<MusicSpec>()
+            .OfType<MusicRecipe>()
             .Select(m => m.Id)
             .ToHashSet();
         return (sounds, music, log.Items);

@@ -8,7 +8,7 @@ internal static class Fixtures
 {
     public const int Rate = Mixdown.SampleRate;
 
-    public static EffectSpec Effect(string text)
+    public static EffectRecipe Effect(string text)
     {
         var log = new Diagnostics();
         var effects = EffectFileParser.Parse(text, "fixture.txt", log);
@@ -16,13 +16,13 @@ internal static class Fixtures
         return Assert.Single(effects);
     }
 
-    public static MusicSpec Music(string id, string text)
+    public static MusicRecipe Music(string id, string text)
     {
         var log = new Diagnostics();
         var library = MusicFileParser.ParseInstruments(Instruments, "instruments.txt", log);
         var music = MusicFileParser.Parse(id, text, "fixture.txt", library, log);
         Assert.Empty(log.Items);
-        return Assert.IsType<MusicSpec>(music);
+        return Assert.IsType<MusicRecipe>(music);
     }
 
     public static double[] Render(string kind, string text) => kind switch

@@ -39,7 +39,7 @@ internal static class ContentBuilder
             var library = File.Exists(instrumentsPath)
                 ? MusicFileParser.ParseInstruments(File.ReadAllText(instrumentsPath), Show(instrumentsPath), log)
                 : [];
-            var tracks = new Dictionary<string, MusicSpec>(StringComparer.Ordinal);
+            var tracks = new Dictionary<string, MusicRecipe>(StringComparer.Ordinal);
             foreach (var path in Directory.GetFiles(musicDir, "*.txt").Order(StringComparer.Ordinal))
             {
                 var id = Path.GetFileNameWithoutExtension(path);

@@ -6,11 +6,11 @@ namespace Quillane.SoundForge.Rendering;
 /// <summary>Renders one identifier of an effects file to samples at its peak level.</summary>
 internal static class EffectRenderer
 {
-    public static double[] Render(EffectSpec effect, int rate = Mixdown.SampleRate)
+    public static double[] Render(EffectRecipe effect, int rate = Mixdown.SampleRate)
     {
         var baseSeed = Noise.Fnv1a(effect.Id);
         var tones = new List<ToneEvent>();
-        var drones = new List<(ToneSpec Spec, uint Seed)>();
+        var drones = new List<(ToneRecipe Recipe, uint Seed)>();
         for (var i = 0; i < effect.Layers.Count; i++)
         {
             var layerSeed = Noise.Mix(baseSeed, i);
@@ -40,8 +40,8 @@ internal static class EffectRenderer
                 // Drones are periodic from the first sample; keep the last loop, by which time the
                 // filters and sends have settled into exact repetition.
                 var settled = new double[loop + tail + rate / 5];
-                foreach (var (spec, seed) in drones)
-                    ToneRenderer.RenderPeriodic(spec, seed, settled, rate, loop);
+                foreach (var (recipe, seed) in drones)
+                    ToneRenderer.RenderPeriodic(recipe, seed, settled, rate, loop);
                 Mixdown.Add(output, Finish(effect, settled, rate)[^loop..]);
             }
         }
@@ -66,7 +66,7 @@ internal static class EffectRenderer
         return buffer;
     }
 
-    private static double[] Finish(EffectSpec effect, double[] dry, int rate)
+    private static double[] Finish(EffectRecipe effect, double[] dry, int rate)
     {
         var echo = effect.Echo;
         var reverb = effect.Reverb;
@@ -78,7 +78,7 @@ internal static class EffectRenderer
             echo?.Delay ?? 0, echo?.Feedback ?? 0, echo?.Tone ?? 0, reverb?.Size ?? 0, reverb?.Damp ?? 0, rate);
     }
 
-    private static double Tail(EffectSpec effect) =>
+    private static double Tail(EffectRecipe effect) =>
         (effect.Echo is { } e ? Effects.EchoTail(e.Delay, e.Feedback) : 0)
         + (effect.Reverb is { } r ? Effects.ReverbTail(r.Size) : 0)
         + 0.05;

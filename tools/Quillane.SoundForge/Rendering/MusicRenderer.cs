@@ -9,15 +9,15 @@ namespace Quillane.SoundForge.Rendering;
 /// </summary>
 internal static class MusicRenderer
 {
-    public static double[] Render(MusicSpec music, int rate = Mixdown.SampleRate)
+    public static double[] Render(MusicRecipe music, int rate = Mixdown.SampleRate)
     {
         var spb = music.SecondsPerBeat;
         var loop = (int)Math.Round(music.LoopSeconds * rate);
-        var echo = music.Echo ?? new EchoSpec(0.75, 0.3, 0, 3000);
-        var reverb = music.Reverb ?? new ReverbSpec(0.6, 0.5, 0);
+        var echo = music.Echo ?? new EchoRecipe(0.75, 0.3, 0, 3000);
+        var reverb = music.Reverb ?? new ReverbRecipe(0.6, 0.5, 0);
         var tail = (int)Math.Ceiling((Effects.EchoTail(echo.Delay * spb, echo.Feedback) + Effects.ReverbTail(reverb.Size)) * rate);
 
-        var voices = new List<(VoiceSpec Voice, double[] Samples)>();
+        var voices = new List<(VoiceRecipe Voice, double[] Samples)>();
         foreach (var voice in music.Voices)
         {
             var seed = Noise.Fnv1a(music.Id + "/" + voice.Name);
@@ -46,7 +46,7 @@ internal static class MusicRenderer
         return output;
     }
 
-    private static IEnumerable<ToneEvent> Tones(VoiceSpec voice, double spb, uint seed)
+    private static IEnumerable<ToneEvent> Tones(VoiceRecipe voice, double spb, uint seed)
     {
         for (var n = 0; n < voice.Notes.Count; n++)
         {
@@ -58,8 +58,8 @@ internal static class MusicRenderer
                 {
                     var freq = layer.FixedFreq ? layer.Freq : note.Freqs[p] * layer.Ratio * Math.Pow(2, layer.Detune / 1200);
                     var to = layer.To is { } target ? target * freq / layer.Freq : (double?)null;
-                    var spec = layer with { Freq = freq, To = to, Gain = layer.Gain * voice.Gain * note.Velocity };
-                    yield return new ToneEvent(spec, note.Beat * spb + layer.At, note.Beats * spb, Noise.Mix(seed, n * 4096L + l * 64 + p));
+                    var recipe = layer with { Freq = freq, To = to, Gain = layer.Gain * voice.Gain * note.Velocity };
+                    yield return new ToneEvent(recipe, note.Beat * spb + layer.At, note.Beats * spb, Noise.Mix(seed, n * 4096L + l * 64 + p));
                 }
             }
         }

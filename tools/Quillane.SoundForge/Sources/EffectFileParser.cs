@@ -11,10 +11,10 @@ internal static partial class EffectFileParser
     [GeneratedRegex("^[A-Za-z0-9_]+$")]
     public static partial Regex IdentifierPattern();
 
-    public static List<EffectSpec> Parse(string text, string file, Diagnostics log)
+    public static List<EffectRecipe> Parse(string text, string file, Diagnostics log)
     {
-        var result = new List<EffectSpec>();
-        EffectSpec? current = null;
+        var result = new List<EffectRecipe>();
+        EffectRecipe? current = null;
         var currentBroken = false;
 
         void Finish()
@@ -48,7 +48,7 @@ internal static partial class EffectFileParser
                 Finish();
                 var header = string.Join(' ', line.Words);
                 var id = header.Length > 2 && header.EndsWith(']') ? header[1..^1].Trim() : "";
-                current = new EffectSpec(id, file, line.Number);
+                current = new EffectRecipe(id, file, line.Number);
                 currentBroken = !IdentifierPattern().IsMatch(id);
                 if (currentBroken)
                     log.Error(file, line.Number, $"\"{header}\" is not a block header [identifier] of letters, digits and _");
@@ -78,7 +78,7 @@ internal static partial class EffectFileParser
         return result;
     }
 
-    private static void ApplyLine(EffectSpec effect, SourceLine line)
+    private static void ApplyLine(EffectRecipe effect, SourceLine line)
     {
         switch (line.Head)
         {
@@ -89,16 +89,16 @@ internal static partial class EffectFileParser
                 effect.Length = SingleNumber(line, 0.01, 600);
                 break;
             case "echo":
-                effect.Echo = WithParams(line, EchoSpec.Parse);
+                effect.Echo = WithParams(line, EchoRecipe.Parse);
                 break;
             case "reverb":
-                effect.Reverb = WithParams(line, ReverbSpec.Parse);
+                effect.Reverb = WithParams(line, ReverbRecipe.Parse);
                 break;
             case "tone":
-                effect.Layers.Add(new ToneLayer(line.Number, WithParams(line, p => ToneSpec.Parse(p, new ToneSpec()))));
+                effect.Layers.Add(new ToneLayer(line.Number, WithParams(line, p => ToneRecipe.Parse(p, new ToneRecipe()))));
                 break;
             case "talk":
-                effect.Layers.Add(new TalkLayer(line.Number, WithParams(line, TalkSpec.Parse)));
+                effect.Layers.Add(new TalkLayer(line.Number, WithParams(line, TalkRecipe.Parse)));
                 break;
             default:
                 throw new SourceException($"unknown line \"{line.Head}\": expected peak, length, echo, reverb, tone or talk");

@@ -15,7 +15,7 @@ internal static class MusicFileParser
     {
         var instruments = new Dictionary<string, Instrument>(StringComparer.Ordinal);
         string? name = null;
-        List<ToneSpec>? layers = null;
+        List<ToneRecipe>? layers = null;
         var broken = false;
 
         void Finish()
@@ -54,13 +54,13 @@ internal static class MusicFileParser
     }
 
     /// <summary>Returns null when the track has errors; they are all in <paramref name="log"/>.</summary>
-    public static MusicSpec? Parse(string id, string text, string file, IReadOnlyDictionary<string, Instrument> library, Diagnostics log)
+    public static MusicRecipe? Parse(string id, string text, string file, IReadOnlyDictionary<string, Instrument> library, Diagnostics log)
     {
         var errorsBefore = log.Count;
-        var music = new MusicSpec(id, file);
-        var local = new Dictionary<string, List<ToneSpec>>(StringComparer.Ordinal);
+        var music = new MusicRecipe(id, file);
+        var local = new Dictionary<string, List<ToneRecipe>>(StringComparer.Ordinal);
         var broken = new HashSet<string>(StringComparer.Ordinal);
-        List<ToneSpec>? instrument = null;
+        List<ToneRecipe>? instrument = null;
         string? instrumentName = null;
         var voices = new List<(SourceLine Header, List<NoteSequenceParser.Word> Words)>();
         List<NoteSequenceParser.Word>? words = null;
@@ -88,8 +88,8 @@ internal static class MusicFileParser
                     case "beats": music.Beats = WholeNumber(line, 1, 16); break;
                     case "bars": music.Bars = WholeNumber(line, 1, 256); barsGiven = true; break;
                     case "peak": music.Peak = EffectFileParser.SingleNumber(line, -60, 0); break;
-                    case "echo": music.Echo = EffectFileParser.WithParams(line, EchoSpec.Parse); break;
-                    case "reverb": music.Reverb = EffectFileParser.WithParams(line, ReverbSpec.Parse); break;
+                    case "echo": music.Echo = EffectFileParser.WithParams(line, EchoRecipe.Parse); break;
+                    case "reverb": music.Reverb = EffectFileParser.WithParams(line, ReverbRecipe.Parse); break;
                     case "alias":
                         music.Alias = line.Words.Length == 2 && EffectFileParser.IdentifierPattern().IsMatch(line.Words[1])
                             ? line.Words[1] : throw new SourceException("alias takes one track identifier");
@@ -149,9 +149,9 @@ internal static class MusicFileParser
         return log.Count == errorsBefore ? music : null;
     }
 
-    private static VoiceSpec? ParseVoice(
-        MusicSpec music, SourceLine header, List<NoteSequenceParser.Word> words,
-        Dictionary<string, List<ToneSpec>> local, IReadOnlyDictionary<string, Instrument> library,
+    private static VoiceRecipe? ParseVoice(
+        MusicRecipe music, SourceLine header, List<NoteSequenceParser.Word> words,
+        Dictionary<string, List<ToneRecipe>> local, IReadOnlyDictionary<string, Instrument> library,
         string file, Diagnostics log)
     {
         var name = header.Words[1];
@@ -182,13 +182,13 @@ internal static class MusicFileParser
             foreach (var note in notes)
                 if (offset + note.Beat < music.LoopBeats - 1e-6)
                     filled.Add(note with { Beat = offset + note.Beat });
-        return new VoiceSpec(name, instrument, gain, echo, reverb, filled);
+        return new VoiceRecipe(name, instrument, gain, echo, reverb, filled);
     }
 
     /// <summary>The note gives an instrument layer its start, length and repeats, so those keys have no place here.</summary>
-    private static ToneSpec InstrumentLayer(SourceLine line)
+    private static ToneRecipe InstrumentLayer(SourceLine line)
     {
-        var tone = EffectFileParser.WithParams(line, p => ToneSpec.Parse(p, new ToneSpec()));
+        var tone = EffectFileParser.WithParams(line, p => ToneRecipe.Parse(p, new ToneRecipe()));
         if (tone.LoopHold || tone.Notes is not null || tone.Repeat != 1 || tone.Hold != 0)
             throw new SourceException("an instrument layer takes its length and pitch from the note: no hold, notes or repeat");
         if (tone.To is not null && !tone.FixedFreq)

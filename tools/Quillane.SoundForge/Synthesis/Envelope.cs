@@ -15,7 +15,7 @@ internal readonly struct Envelope(double attack, double decay, double sustain, d
     private readonly double attack = Math.Max(attack, MinimumEdge);
     private readonly double release = Math.Max(release, MinimumEdge);
 
-    public static Envelope For(ToneSpec spec, double gate) => new(spec.A, spec.D, spec.S, spec.R, gate);
+    public static Envelope For(ToneRecipe recipe, double gate) => new(recipe.A, recipe.D, recipe.S, recipe.R, gate);
 
     public double Length => gate + release;
 

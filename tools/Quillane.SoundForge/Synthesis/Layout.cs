@@ -5,20 +5,20 @@ namespace Quillane.SoundForge.Synthesis;
 /// <summary>Turns layers into the individual tones they sound: repeats, arpeggio notes and talk syllables.</summary>
 internal static class Layout
 {
-    public static IEnumerable<ToneEvent> Tones(ToneSpec spec, uint seed)
+    public static IEnumerable<ToneEvent> Tones(ToneRecipe recipe, uint seed)
     {
-        var notes = spec.Notes ?? [spec.Freq];
-        for (var r = 0; r < spec.Repeat; r++)
+        var notes = recipe.Notes ?? [recipe.Freq];
+        for (var r = 0; r < recipe.Repeat; r++)
         {
             for (var n = 0; n < notes.Count; n++)
             {
                 var eventSeed = Noise.Mix(seed, r * 1024L + n);
-                var shift = Math.Pow(2, spec.Vary * Noise.Bipolar(eventSeed, 1) / 12);
+                var shift = Math.Pow(2, recipe.Vary * Noise.Bipolar(eventSeed, 1) / 12);
                 var freq = notes[n] * shift;
-                var to = spec.To is { } target ? target * freq / spec.Freq : (double?)null;
-                var gain = spec.Gain * (1 - spec.GainVary * Noise.Unit(eventSeed, 2));
-                var start = spec.At + r * spec.Every + n * spec.Step;
-                yield return new ToneEvent(spec with { Freq = freq, To = to, Gain = gain }, start, spec.Gate, eventSeed);
+                var to = recipe.To is { } target ? target * freq / recipe.Freq : (double?)null;
+                var gain = recipe.Gain * (1 - recipe.GainVary * Noise.Unit(eventSeed, 2));
+                var start = recipe.At + r * recipe.Every + n * recipe.Step;
+                yield return new ToneEvent(recipe with { Freq = freq, To = to, Gain = gain }, start, recipe.Gate, eventSeed);
             }
         }
     }
@@ -27,7 +27,7 @@ internal static class Layout
     /// Syllables of varying length and pitch around the voice's pitch, most of them gliding up a
     /// little (which reads as chirpy), each with its own vowel colour from the low-pass range.
     /// </summary>
-    public static IEnumerable<ToneEvent> Talk(TalkSpec talk, uint seed)
+    public static IEnumerable<ToneEvent> Talk(TalkRecipe talk, uint seed)
     {
         var voice = talk.Voice;
         var t = voice.At;

@@ -3,9 +3,9 @@ using Quillane.SoundForge.Sources;
 namespace Quillane.SoundForge.Synthesis;
 
 /// <summary>One sounding tone: a layer after its repeats, notes or syllables have been laid out.</summary>
-internal sealed record ToneEvent(ToneSpec Spec, double Start, double Gate, uint Seed)
+internal sealed record ToneEvent(ToneRecipe Recipe, double Start, double Gate, uint Seed)
 {
-    public double End => Start + Envelope.For(Spec, Gate).Length;
+    public double End => Start + Envelope.For(Recipe, Gate).Length;
 }
 
 /// <summary>
@@ -19,17 +19,17 @@ internal static class ToneRenderer
 
     public static void Render(ToneEvent tone, double[] buffer, int rate)
     {
-        var spec = tone.Spec;
-        var envelope = Envelope.For(spec, tone.Gate);
+        var recipe = tone.Recipe;
+        var envelope = Envelope.For(recipe, tone.Gate);
         var start = (int)Math.Round(tone.Start * rate);
         var count = Math.Min((int)Math.Ceiling(envelope.Length * rate), buffer.Length - start);
-        var endFreq = spec.To ?? Pitch.Semitones(spec.Freq, spec.Bend);
-        var sweepTime = spec.SweepTime ?? tone.Gate;
-        var voice = new Voice(spec, rate, tone.Seed);
+        var endFreq = recipe.To ?? Pitch.Semitones(recipe.Freq, recipe.Bend);
+        var sweepTime = recipe.SweepTime ?? tone.Gate;
+        var voice = new Voice(recipe, rate, tone.Seed);
         for (var i = 0; i < count; i++)
         {
             var t = (double)i / rate;
-            var freq = endFreq == spec.Freq ? spec.Freq : spec.Freq * Math.Pow(endFreq / spec.Freq, Math.Min(t / sweepTime, 1));
+            var freq = endFreq == recipe.Freq ? recipe.Freq : recipe.Freq * Math.Pow(endFreq / recipe.Freq, Math.Min(t / sweepTime, 1));
             var level = envelope.Level(t);
             buffer[start + i] += voice.Next(i, t, freq, i) * level;
         }
@@ -40,17 +40,17 @@ internal static class ToneRenderer
     /// nudged to a whole number of cycles per loop and the noise is read modulo the loop, so once the
     /// filters have settled the output is periodic.
     /// </summary>
-    public static void RenderPeriodic(ToneSpec spec, uint seed, double[] buffer, int rate, int loopSamples)
+    public static void RenderPeriodic(ToneRecipe recipe, uint seed, double[] buffer, int rate, int loopSamples)
     {
         var loopSeconds = (double)loopSamples / rate;
         double Whole(double f) => Math.Max(1, Math.Round(f * loopSeconds)) / loopSeconds;
-        var periodic = spec with
+        var periodic = recipe with
         {
-            Freq = Whole(spec.Freq),
-            Vib = spec.Vib > 0 ? Whole(spec.Vib) : 0,
-            Trem = spec.Trem > 0 ? Whole(spec.Trem) : 0,
-            Ring = spec.Ring is { } ring ? Whole(ring) : null,
-            FmRatio = spec.FmRatio > 0 ? Whole(spec.Freq * spec.FmRatio) / Whole(spec.Freq) : 0,
+            Freq = Whole(recipe.Freq),
+            Vib = recipe.Vib > 0 ? Whole(recipe.Vib) : 0,
+            Trem = recipe.Trem > 0 ? Whole(recipe.Trem) : 0,
+            Ring = recipe.Ring is { } ring ? Whole(ring) : null,
+            FmRatio = recipe.FmRatio > 0 ? Whole(recipe.Freq * recipe.FmRatio) / Whole(recipe.Freq) : 0,
             FmDecay = 0,
         };
         var voice = new Voice(periodic, rate, seed);
@@ -61,7 +61,7 @@ internal static class ToneRenderer
     /// <summary>The running state of one oscillator with its filters.</summary>
     private sealed class Voice
     {
-        private readonly ToneSpec spec;
+        private readonly ToneRecipe recipe;
         private readonly int rate;
         private readonly uint seed;
         private readonly Biquad? lowpass;
@@ -72,20 +72,20 @@ internal static class ToneRenderer
         private double phase;
         private double modPhase;
 
-        public Voice(ToneSpec spec, int rate, uint seed)
+        public Voice(ToneRecipe recipe, int rate, uint seed)
         {
-            this.spec = spec;
+            this.recipe = recipe;
             this.rate = rate;
             this.seed = seed;
-            vibAmount = spec.Vib > 0 ? Math.Pow(2, spec.VibDepth / 12) - 1 : 0;
-            driveNorm = spec.Drive > 0 ? Math.Tanh(spec.Drive) : 1;
-            cutoffTime = spec.LowpassTime ?? spec.Gate;
-            if (spec.Lowpass is { } cutoff)
+            vibAmount = recipe.Vib > 0 ? Math.Pow(2, recipe.VibDepth / 12) - 1 : 0;
+            driveNorm = recipe.Drive > 0 ? Math.Tanh(recipe.Drive) : 1;
+            cutoffTime = recipe.LowpassTime ?? recipe.Gate;
+            if (recipe.Lowpass is { } cutoff)
             {
-                lowpass = new Biquad(highPass: false, spec.Q, rate);
+                lowpass = new Biquad(highPass: false, recipe.Q, rate);
                 lowpass.Tune(cutoff);
             }
-            if (spec.Highpass is { } hp)
+            if (recipe.Highpass is { } hp)
             {
                 highpass = new Biquad(highPass: true, 0.707, rate);
                 highpass.Tune(hp);
@@ -98,39 +98,39 @@ internal static class ToneRenderer
         public double Next(int i, double t, double freq, long noiseIndex)
         {
             // Linear vibrato keeps the average pitch, so a drone's phase still closes each loop.
-            if (vibAmount > 0) freq *= 1 + vibAmount * Math.Sin(2 * Math.PI * spec.Vib * t);
+            if (vibAmount > 0) freq *= 1 + vibAmount * Math.Sin(2 * Math.PI * recipe.Vib * t);
             var dt = freq / rate;
             double x;
-            if (spec.Wave == Wave.Noise)
+            if (recipe.Wave == Wave.Noise)
             {
                 x = Noise.Bipolar(seed, noiseIndex);
             }
             else
             {
                 var pm = 0.0;
-                if (spec.FmRatio > 0 && spec.FmIndex > 0)
+                if (recipe.FmRatio > 0 && recipe.FmIndex > 0)
                 {
-                    var index = spec.FmDecay > 0 ? spec.FmIndex * Math.Exp(-t / spec.FmDecay) : spec.FmIndex;
+                    var index = recipe.FmDecay > 0 ? recipe.FmIndex * Math.Exp(-t / recipe.FmDecay) : recipe.FmIndex;
                     pm = index / (2 * Math.PI) * Math.Sin(2 * Math.PI * modPhase);
-                    modPhase = Oscillator.Frac(modPhase + dt * spec.FmRatio);
+                    modPhase = Oscillator.Frac(modPhase + dt * recipe.FmRatio);
                 }
-                x = Oscillator.Sample(spec.Wave, Oscillator.Frac(phase + pm), dt, spec.Duty);
+                x = Oscillator.Sample(recipe.Wave, Oscillator.Frac(phase + pm), dt, recipe.Duty);
                 phase = Oscillator.Frac(phase + dt);
             }
-            if (spec.Ring is { } ring) x *= Math.Sin(2 * Math.PI * ring * t);
+            if (recipe.Ring is { } ring) x *= Math.Sin(2 * Math.PI * ring * t);
             if (highpass is not null) x = highpass.Process(x);
             if (lowpass is not null)
             {
-                if (spec.LowpassTo is { } target && i % RetuneInterval == 0)
+                if (recipe.LowpassTo is { } target && i % RetuneInterval == 0)
                 {
-                    var from = spec.Lowpass!.Value;
+                    var from = recipe.Lowpass!.Value;
                     lowpass.Tune(from * Math.Pow(target / from, Math.Min((double)i / rate / cutoffTime, 1)));
                 }
                 x = lowpass.Process(x);
             }
-            if (spec.Drive > 0) x = Math.Tanh(spec.Drive * x) / driveNorm;
-            var amp = spec.Gain;
-            if (spec.Trem > 0) amp *= 1 - spec.TremDepth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * spec.Trem * t));
+            if (recipe.Drive > 0) x = Math.Tanh(recipe.Drive * x) / driveNorm;
+            var amp = recipe.Gain;
+            if (recipe.Trem > 0) amp *= 1 - recipe.TremDepth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * recipe.Trem * t));
             return x * amp;
         }
     }

@@ -6,7 +6,7 @@ internal enum Wave { Sine, Triangle, Square, Saw, Noise }
 /// One synthesised voice: oscillator, pitch movement, filters and envelope. Effects write it as a
 /// <c>tone</c> line; instruments use the same line with the note supplying pitch and length.
 /// </summary>
-internal sealed record ToneSpec
+internal sealed record ToneRecipe
 {
     public Wave Wave { get; init; } = Wave.Sine;
     public double Duty { get; init; } = 0.5;
@@ -56,7 +56,7 @@ internal sealed record ToneSpec
     /// <summary>Time from note-on to the start of the release.</summary>
     public double Gate => A + D + Hold;
 
-    public static ToneSpec Parse(ParamList p, ToneSpec defaults)
+    public static ToneRecipe Parse(ParamList p, ToneRecipe defaults)
     {
         var wave = p.Text("wave") switch
         {

@@ -5,8 +5,8 @@ namespace Quillane.SoundForge.Sources;
 /// parameters as a <c>tone</c> line; the syllables' pitches, lengths and vowel colours are drawn
 /// from the seed, so a clip is the same on every render.
 /// </summary>
-internal sealed record TalkSpec(
-    ToneSpec Voice,
+internal sealed record TalkRecipe(
+    ToneRecipe Voice,
     int Syllables,
     double Syllable,
     double Gap,
@@ -17,11 +17,11 @@ internal sealed record TalkSpec(
     double VowelHigh)
 {
     /// <summary>Talk blips default to a held, soft-edged envelope rather than a percussive one.</summary>
-    public static readonly ToneSpec VoiceDefaults = new() { A = 0.008, D = 0.03, S = 0.7, R = 0.035, Bend = 2 };
+    public static readonly ToneRecipe VoiceDefaults = new() { A = 0.008, D = 0.03, S = 0.7, R = 0.035, Bend = 2 };
 
-    public static TalkSpec Parse(ParamList p)
+    public static TalkRecipe Parse(ParamList p)
     {
-        var voice = ToneSpec.Parse(p, VoiceDefaults);
+        var voice = ToneRecipe.Parse(p, VoiceDefaults);
         if (voice.LoopHold || voice.Notes is not null || voice.Repeat != 1 || voice.Hold != 0)
             throw new SourceException("a talk line sets its syllables with syllables, syl and gap: no hold, notes or repeat");
         var vowel = p.Text("vowel");
@@ -36,7 +36,7 @@ internal sealed record TalkSpec(
             if (low < 50 || high < low || high > 20000)
                 throw new SourceException($"vowel={vowel}: expected 50 <= low <= high <= 20000");
         }
-        return new TalkSpec(
+        return new TalkRecipe(
             voice,
             p.Integer("syllables", 6, 1, 200),
             p.Number("syl", 0.09, 0.01, 2),
