@@ -47,11 +47,11 @@ public partial class engine
         new("TASK_COMPLETE", (_, a) => game_interface.Instance?.finishTask(a)),
         new("MOUSE_BLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = true; }),
         new("MOUSE_UNBLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = false; }),
-        new("CHAR_BLOCK", (_, _) => { if (sceneCharacter() is { } c) c.charBlocked = true; }),
+        new("CHAR_BLOCK", (_, _) => { if (SceneCharacter() is { } c) c.charBlocked = true; }),
         new("CHAR_UNBLOCK", (e, _) => e.charUnblock()),
-        new("CHAR_FLIPX", (_, _) => sceneCharacter()?.flip()),
-        new("CHAR_LEFTX", (_, _) => sceneCharacter()?.Left()),
-        new("CHAR_RIGHTX", (_, _) => sceneCharacter()?.Right()),
+        new("CHAR_FLIPX", (_, _) => SceneCharacter()?.flip()),
+        new("CHAR_LEFTX", (_, _) => SceneCharacter()?.Left()),
+        new("CHAR_RIGHTX", (_, _) => SceneCharacter()?.Right()),
         new("HIDE_INTERFACE", (_, _) => game_interface.Instance?.hideInventoryInterface()),
         new("SHOW_INTERFACE", (_, _) => game_interface.Instance?.showInventoryInterface()),
         new("AUTOSAVE", (e, _) => e.Invoke(nameof(autosave), 0.3f)),
@@ -113,15 +113,11 @@ public partial class engine
     /// <summary>Reports a fault that depends on the scene (a missing object or character), with the rule's place.</summary>
     void sceneError(string problem, string text) => scriptError(ruleSource ?? "(action list)", problem, text);
 
-    /// <summary>The character of the shown scene, or null when the scene has none.</summary>
-    static character? sceneCharacter() =>
-        character.Instance is { } c && !c.IsDestroyed && c.Object.ActiveInHierarchy ? c : null;
-
     void charMove(string objectName)
     {
         var target = World.Find(objectName);
         if (target == null) { sceneError("CHAR_MOVE: no active object \"" + objectName + "\" in the scene", objectName); return; }
-        var walker = sceneCharacter();
+        var walker = SceneCharacter();
         if (walker == null) { sceneError("CHAR_MOVE: the scene has no character", objectName); return; }
         var ui = game_interface.Instance;
         if (ui != null)
@@ -137,7 +133,7 @@ public partial class engine
 
     void charState(string state)
     {
-        var walker = sceneCharacter();
+        var walker = SceneCharacter();
         if (walker == null) { sceneError("CHAR_STATE: the scene has no character", state); return; }
         if (busyCharStates.Contains(state) && game_interface.Instance is { } ui)
         {
@@ -150,7 +146,7 @@ public partial class engine
 
     void charUnblock()
     {
-        if (sceneCharacter() is not { } walker) return;
+        if (SceneCharacter() is not { } walker) return;
         walker.charBlocked = false;
         if (globalQuestVariables.Length > 100) globalQuestVariables[CHAR_BLOCKED] = 0;
     }

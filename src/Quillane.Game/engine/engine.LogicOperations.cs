@@ -47,22 +47,13 @@ public partial class engine
         tipsTime = 0;
     }
 
-    /// <summary>The last scene slot among the first <see cref="sceneCounter"/> whose scene name is <paramref name="scene"/>, or -1.</summary>
-    int findSceneSlot(string scene)
-    {
-        int found = -1;
-        for (int s = 0; s < Math.Min(sceneCounter, sceneSlots); s++)
-            if (objectConditions[s, 100, 0] == scene) found = s;
-        return found;
-    }
-
     /// <summary>REMOTE_STATE: sets the saved state of an object of another scene (scene%object=state).</summary>
     public void remoteChangeObject(string command)
     {
         var parts = command.Split('%');
         if (parts.Length < 2 || !parts[1].Contains('=')) { runtimeError("REMOTE_STATE: expected scene%object=state", command); return; }
         var objectState = parts[1].Split('=');
-        int slot = findSceneSlot(parts[0]);
+        int slot = LastSlotOf(parts[0]);
         if (slot < 0)
         {
             Log.Info("scene not inited yet!");
@@ -82,13 +73,13 @@ public partial class engine
     {
         if (checkRemoteCharPos(command) is { } problem) { runtimeError("REMOTE_CHAR_POS: " + problem, command); return; }
         var parts = command.Split('%');
-        int slot = findSceneSlot(parts[0]);
+        int slot = LastSlotOf(parts[0]);
         if (slot < 0)
         {
             Log.Info("scene not inited yet!");
             return;
         }
-        if (sceneCharacter() == null) return;
+        if (SceneCharacter() == null) return;
         var xy = parts[1].Split(';');
         readFloat(xy[0], out savedCharacterPosX[slot]);
         readFloat(xy[1], out savedCharacterPosY[slot]);
