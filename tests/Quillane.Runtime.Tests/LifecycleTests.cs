@@ -105,17 +105,19 @@ public class LifecycleTests
         Assert.Null(Holder.Instance);
     }
 
+    private sealed class BrokenDisk : DiskAccess
+    {
+        public override Stream Create(string path) => throw new InvalidOperationException("the disk driver fell over");
+    }
+
     [Fact]
     public void A_world_that_fails_to_start_does_not_block_the_next()
     {
-        var notAFolder = Path.GetTempFileName(); // a file where the data folder should be
-        try
-        {
-            Assert.ThrowsAny<IOException>(() => new World(new WorldOptions { DataFolder = notAFolder, LogToConsole = false }));
-            using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
-            Assert.Same(host.World, World.Current);
-        }
-        finally { File.Delete(notAFolder); }
+        var folder = Path.Combine(Path.GetTempPath(), "quillane-broken-" + Guid.NewGuid().ToString("N"));
+        try { Assert.Throws<InvalidOperationException>(() => new World(new WorldOptions { DataFolder = folder, Disk = new BrokenDisk(), LogToConsole = false })); }
+        finally { Directory.Delete(folder, recursive: true); }
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        Assert.Same(host.World, World.Current);
     }
 
     [Fact]

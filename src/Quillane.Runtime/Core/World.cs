@@ -56,8 +56,11 @@ public sealed class World : IDisposable
             TypeCatalog.ResetInstances();
             GameStatics.ResetAll();
 
-            Data = new DataFolder(Options.DataFolder ?? DataFolder.DefaultPath());
-            Log = new Logger(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(Data.Path, "quillane.log") : null);
+            Data = new DataFolder(Options.DataFolder ?? DataFolder.DefaultPath(), Options.Disk);
+            Log = new Logger(Options.LogToConsole, Options.LogToFile && Data.CanWrite ? System.IO.Path.Combine(Data.Path, "quillane.log") : null);
+            if (Data.Problem is { } problem) Log.Warning($"Progress cannot be saved: {problem}. The game plays on without saving.");
+            if (Data.StrayFilesRemoved > 0)
+                Log.Info($"Removed {Data.StrayFilesRemoved} unfinished file(s) of an interrupted write from {Data.Path}");
             Lifecycle = new Lifecycle(this);
             Scheduler = new Scheduler(this);
             Routines = new RoutineRunner(this);
@@ -67,7 +70,7 @@ public sealed class World : IDisposable
             Audio = new AudioSystem(this, Options.Audio ?? new RecordingAudioBackend());
             Resources = new ResourceStore(this, Options.ContentRoot);
             Scenes = new SceneManager(this);
-            Preferences = new Preferences(System.IO.Path.Combine(Data.Path, "preferences.json"), Log);
+            Preferences = new Preferences(Data, Log);
             Application = new ApplicationInfo(this);
             Speech = new SpeechSystem(this, Options.Speech ?? new RecordingSpeechBackend());
             Http = new HttpService(this, Options.Http ?? new OfflineHttpBackend());

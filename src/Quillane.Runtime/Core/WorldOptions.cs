@@ -7,6 +7,8 @@ public sealed class WorldOptions
     public string ContentRoot { get; set; } = ContentLocator.Find();
     /// <summary>The persistent data folder (saves, options, preferences, log); see <see cref="DataFolder"/>.</summary>
     public string? DataFolder { get; set; }
+    /// <summary>The disk under the data folder; null for the real one (tests give one that fails).</summary>
+    public DiskAccess? Disk { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;

@@ -6,18 +6,49 @@ namespace Quillane.Runtime;
 /// The persistent data folder: saves, options, preferences and the log. Chosen, in order, by the
 /// host's option (--data-dir), the QUILLANE_DATA_DIR environment variable, or $XDG_DATA_HOME/quillane
 /// (~/.local/share/quillane when unset). File names are relative to the folder ("/save1.gd" works too).
+/// <para>
+/// A file is never deleted or truncated before its replacement is safely on the disk: it is written
+/// to NAME.tmp beside it, flushed to the disk, renamed over the old file, and the folder is synced,
+/// so a crash or power cut at any moment leaves either the old file or the new one. Leftover .tmp
+/// files of an interrupted write are removed at start and after a failed write.
+/// </para>
+/// <para>
+/// A folder that cannot be used (a file of that name, a path that cannot be made, no write access)
+/// does not stop the game: <see cref="Problem"/> says why, reads find nothing and every write fails
+/// with that reason.
+/// </para>
 /// </summary>
 public sealed class DataFolder
 {
     public const string EnvironmentVariable = "QUILLANE_DATA_DIR";
+    public const string TemporarySuffix = ".tmp";
+    public const string DamagedSuffix = ".corrupt";
+    private const string ProbeName = "write-check" + TemporarySuffix;
 
-    public DataFolder(string path)
+    private readonly DiskAccess _disk;
+
+    public DataFolder(string path, DiskAccess? disk = null)
     {
-        Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        _disk = disk ?? DiskAccess.Real;
+        try { Path = System.IO.Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Path = path;
+            Problem = $"'{path}' is not a folder name this system accepts ({e.Message})";
+            return;
+        }
+        Problem = Prepare();
     }
 
     public string Path { get; }
+
+    /// <summary>Why progress cannot be saved in this folder, or null when it works.</summary>
+    public string? Problem { get; }
+
+    public bool CanWrite => Problem == null;
+
+    /// <summary>Unfinished files of an interrupted write removed when the folder was opened.</summary>
+    public int StrayFilesRemoved { get; private set; }
 
     public static string DefaultPath()
     {
@@ -27,6 +58,44 @@ public sealed class DataFolder
         if (string.IsNullOrWhiteSpace(xdg))
             xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return System.IO.Path.Combine(xdg, "quillane");
+    }
+
+    private string? Prepare()
+    {
+        if (File.Exists(Path)) return $"the data folder {Path} is a file, not a folder";
+        try { Directory.CreateDirectory(Path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the data folder {Path} cannot be made: {e.Message}";
+        }
+        RemoveStrayFiles();
+        // Opening a folder is no proof that files can be written into it.
+        var probe = System.IO.Path.Combine(Path, ProbeName);
+        try
+        {
+            using (var s = _disk.Create(probe))
+            {
+                s.WriteByte(0);
+                _disk.Flush(s);
+            }
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(probe);
+            return $"nothing can be written in the data folder {Path}: {e.Message}";
+        }
+        return null;
+    }
+
+    private void RemoveStrayFiles()
+    {
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(Path, "*" + TemporarySuffix))
+                if (TryDelete(f)) StrayFilesRemoved++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The full path of a file in the folder; names cannot climb out of it.</summary>
@@ -42,18 +111,47 @@ public sealed class DataFolder
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(FullPath(name));
     public string ReadAllText(string name) => Encoding.UTF8.GetString(ReadAllBytes(name));
 
-    /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a file.</summary>
-    public void WriteAllBytes(string name, byte[] bytes)
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/> through a temporary file, a flush to the disk,
+    /// a rename and a folder sync. On failure the old file is untouched, the temporary file is gone,
+    /// and <paramref name="problem"/> says why.
+    /// </summary>
+    public bool TryWrite(string name, ReadOnlySpan<byte> bytes, out string? problem)
     {
         var target = FullPath(name);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-        var temp = target + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (Problem != null)
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            problem = Problem;
+            return false;
         }
-        File.Move(temp, target, overwrite: true);
+        var folder = System.IO.Path.GetDirectoryName(target)!;
+        var temp = target + TemporarySuffix;
+        try
+        {
+            if (folder != Path) Directory.CreateDirectory(folder);
+            using (var s = _disk.Create(temp))
+            {
+                s.Write(bytes);
+                _disk.Flush(s);
+            }
+            _disk.Replace(temp, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            problem = e.Message;
+            return false;
+        }
+        try { _disk.SyncFolder(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // the file itself is written
+        problem = null;
+        return true;
+    }
+
+    /// <summary>As <see cref="TryWrite"/>, throwing an <see cref="IOException"/> with the reason when the file cannot be written.</summary>
+    public void WriteAllBytes(string name, byte[] bytes)
+    {
+        if (!TryWrite(name, bytes, out var problem)) throw new IOException($"{name} not written: {problem}");
     }
 
     public void WriteAllText(string name, string text) => WriteAllBytes(name, Encoding.UTF8.GetBytes(text));
@@ -62,6 +160,41 @@ public sealed class DataFolder
     {
         var p = FullPath(name);
         if (File.Exists(p)) File.Delete(p);
+    }
+
+    /// <summary>
+    /// Keeps a damaged file for rescue instead of letting the next write replace it: renames it to
+    /// NAME.corrupt (NAME.2.corrupt and so on when that is taken). The new name, or null with the reason.
+    /// </summary>
+    public string? MoveAside(string name, out string? problem)
+    {
+        var source = FullPath(name);
+        problem = null;
+        try
+        {
+            for (int n = 1; n < 1000; n++)
+            {
+                var aside = source + (n == 1 ? "" : "." + n) + DamagedSuffix;
+                if (File.Exists(aside)) continue;
+                File.Move(source, aside);
+                _disk.SyncFolder(System.IO.Path.GetDirectoryName(source)!);
+                return System.IO.Path.GetFileName(aside);
+            }
+            problem = "too many damaged copies are kept already";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+        return null;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>The local date and time as text, as save slots show it.</summary>

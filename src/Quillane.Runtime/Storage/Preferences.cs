@@ -2,31 +2,36 @@ using System.Text.Json;
 
 namespace Quillane.Runtime;
 
-/// <summary>A small key/value store of strings and integers, kept as JSON in the data folder and written on every change.</summary>
+/// <summary>
+/// A small key/value store of strings and integers, kept as JSON in the data folder and written on
+/// every change, as safely as any other data file (see <see cref="DataFolder"/>).
+/// </summary>
 public sealed class Preferences
 {
-    private readonly string _path;
+    public const string FileName = "preferences.json";
+
+    private readonly DataFolder _data;
     private readonly Logger _log;
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
 
-    internal Preferences(string path, Logger log)
+    internal Preferences(DataFolder data, Logger log)
     {
-        _path = path;
+        _data = data;
         _log = log;
         Load();
     }
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (!_data.Exists(FileName)) return;
+            using var doc = JsonDocument.Parse(_data.ReadAllBytes(FileName));
             foreach (var p in doc.RootElement.EnumerateObject()) _values[p.Name] = p.Value.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            _log.Warning($"{_path}: preferences unreadable ({e.Message}); starting with defaults");
+            _log.Warning($"{_data.FullPath(FileName)}: preferences unreadable ({e.Message}); starting with defaults");
         }
     }
 
@@ -46,15 +51,11 @@ public sealed class Preferences
     public void SetFloat(string key, float value) { _values[key] = JsonSerializer.SerializeToElement(value); Save(); }
     public void DeleteKey(string key) { if (_values.Remove(key)) Save(); }
 
+    /// <summary>Writes the whole store; a failure keeps the file as it was and is logged (the values stay in memory).</summary>
     public void Save()
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var temp = _path + ".tmp";
-            File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, _path, overwrite: true);
-        }
-        catch (IOException e) { _log.Error($"{_path}: preferences not written: {e.Message}"); }
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });
+        if (!_data.TryWrite(FileName, bytes, out var problem))
+            _log.Error($"{_data.FullPath(FileName)}: preferences not written: {problem}");
     }
 }
