@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Quillane.Desktop.Bench;
 using Quillane.Runtime;
 using Quillane.Testing;
 

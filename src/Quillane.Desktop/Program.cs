@@ -1,5 +1,5 @@
 using Quillane.Desktop;
-using Quillane.Desktop.Bench;
+using Quillane.Desktop.Backend;
 
 var (options, error) = CommandLine.Parse(args);
 if (error != null)
@@ -18,13 +18,10 @@ try
 {
     if (options.BenchFloor)
     {
-        using var floor = new BenchFloorGame(options);
-        floor.Run();
+        BenchFloorGame.Run(options);
         return 0;
     }
-    using var game = new QuillaneGame(options);
-    game.Run();
-    return game.ExitCode;
+    return QuillaneGame.Run(options);
 }
 catch (Exception e)
 {

@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
-using Quillane.Desktop.Backend;
 using Quillane.Playtest;
 using Quillane.Runtime;
 
@@ -14,19 +12,15 @@ namespace Quillane.Desktop;
 internal sealed class WalkthroughPlayer
 {
     private readonly World _world;
-    private readonly GraphicsDevice _device;
-    private readonly WorldRenderer _renderer;
     private readonly string? _shots;
     private readonly WalkthroughRunner _runner;
     private readonly IEnumerator<WalkTick> _ticks;
     private WalkStep? _shotDue;
     private int _shotCount;
 
-    private WalkthroughPlayer(World world, GraphicsDevice device, WorldRenderer renderer, Walkthrough walk, DesktopOptions options)
+    private WalkthroughPlayer(World world, Walkthrough walk, DesktopOptions options)
     {
         _world = world;
-        _device = device;
-        _renderer = renderer;
         _shots = options.WalkthroughShots is { } dir ? Path.GetFullPath(dir) : null;
         if (_shots != null) Directory.CreateDirectory(_shots);
         _runner = new WalkthroughRunner(world, walk, new WalkOptions { Language = options.WalkthroughLanguage ?? "EN" });
@@ -36,14 +30,14 @@ internal sealed class WalkthroughPlayer
     public int ExitCode { get; private set; }
 
     /// <summary>The player, or null (with <paramref name="exitCode"/> 2 and a log line) when the file cannot be read.</summary>
-    public static WalkthroughPlayer? Start(World world, GraphicsDevice device, WorldRenderer renderer, DesktopOptions options, out int exitCode)
+    public static WalkthroughPlayer? Start(World world, DesktopOptions options, out int exitCode)
     {
         exitCode = 0;
         try
         {
             var walk = Walkthrough.Load(options.Walkthrough!);
             world.Log.Info($"Walkthrough {walk.Name}: {walk.Steps.Count} steps in {options.WalkthroughLanguage ?? "EN"}");
-            return new WalkthroughPlayer(world, device, renderer, walk, options);
+            return new WalkthroughPlayer(world, walk, options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or WalkthroughFormatException)
         {
@@ -76,22 +70,14 @@ internal sealed class WalkthroughPlayer
         return false;
     }
 
-    /// <summary>After the frame is drawn: the screenshot of a step that has just ended.</summary>
-    public void AfterDraw(int width, int height)
+    /// <summary>
+    /// After the frame is drawn: the file the screen of a step that has just ended goes to, or null
+    /// when no screenshot is due. Asking takes the screenshot off the list.
+    /// </summary>
+    public string? TakeShotPath()
     {
-        if (_shotDue is not { } step || _shots == null) return;
+        if (_shotDue is not { } step || _shots == null) return null;
         _shotDue = null;
-        var path = Path.Combine(_shots, $"{++_shotCount:000}_line-{step.Line}.png");
-        using var target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        _device.SetRenderTarget(target);
-        _renderer.Draw(_world, width, height);
-        _device.SetRenderTarget(null);
-        try
-        {
-            using var fs = File.Create(path);
-            target.SaveAsPng(fs, width, height);
-        }
-        catch (IOException e) { _world.Log.Error($"Walkthrough screenshot {path}: {e.Message}"); }
-        _renderer.Draw(_world, width, height);
+        return Path.Combine(_shots, $"{++_shotCount:000}_line-{step.Line}.png");
     }
 }

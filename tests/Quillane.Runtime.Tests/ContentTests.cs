@@ -121,4 +121,23 @@ public class ContentTests
         Assert.True(t.BlockSize.Y > one.Y);
         Assert.True(host.World.Resources.Font.HasGlyph('Ж') && host.World.Resources.Font.HasGlyph('ü'));
     }
+
+    [Theory]
+    [InlineData(null, "is missing")]
+    [InlineData("not a font at all", "cannot be read")]
+    [InlineData("", "cannot be read")]
+    public void A_missing_or_damaged_font_is_one_error_line_and_text_still_lays_out(string? contents, string why)
+    {
+        using var fixture = new FixtureContent();
+        if (contents != null) fixture.Add("fonts/broken.ttf", contents);
+        using var host = fixture.Host(o => o.FontFile = "fonts/broken.ttf");
+        var t = host.World.CreateObject("label").AddComponent<TextRenderer>();
+        t.FontSize = 0.2f;
+        t.Text = "Tamo\nDezara";
+        host.Step(3);
+        Assert.True(t.BlockSize.X > 0 && t.BlockSize.Y > 0);
+        Assert.Empty(host.World.Resources.Font.TrueType);
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains(Path.Combine(fixture.Root, "fonts", "broken.ttf") + " " + why, error.Message);
+    }
 }

@@ -4,7 +4,7 @@ namespace Quillane.Testing;
 
 /// <summary>
 /// A throw-away content folder for a test: files written from strings, removed on dispose.
-/// Fixtures need no font of their own (the game's font is found from the repository).
+/// Fixtures carry no font of their own: their hosts use the game's font.
 /// </summary>
 public sealed class FixtureContent : IDisposable
 {
@@ -41,7 +41,7 @@ public sealed class FixtureContent : IDisposable
     public HeadlessHost Host(Action<WorldOptions>? configure = null)
     {
         // Tests never depend on the machine's language: English unless a test says otherwise.
-        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false, SystemLanguage = "English" };
+        var o = new WorldOptions { ContentRoot = Root, FontFile = GameContent.FontFile, LogToConsole = false, SystemLanguage = "English" };
         configure?.Invoke(o);
         return new HeadlessHost(o);
     }
@@ -56,6 +56,9 @@ public sealed class FixtureContent : IDisposable
 public static class GameContent
 {
     public static string Root => ContentLocator.Find();
+
+    /// <summary>The game's font file, as a full path.</summary>
+    public static string FontFile => Path.GetFullPath(new WorldOptions().FontFile, Root);
 
     public static HeadlessHost Host(Action<WorldOptions>? configure = null)
     {

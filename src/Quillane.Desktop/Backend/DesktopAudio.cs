@@ -88,7 +88,7 @@ internal sealed class DesktopAudio : IAudioBackend
         List<AudioSource>? live = null;
         foreach (var (source, voice) in _voices)
         {
-            if (source.Destroyed || !source.Playing || voice.Finished) (done ??= new()).Add(source);
+            if (source.IsDestroyed || !source.IsStarted || voice.Finished) (done ??= new()).Add(source);
             else (live ??= new()).Add(source);
         }
         if (done != null) foreach (var s in done) Stop(s);

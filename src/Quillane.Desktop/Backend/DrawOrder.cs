@@ -32,7 +32,7 @@ internal sealed class DrawOrder
                 if (comps[c] is not (SpriteRenderer or TextRenderer) || !((Renderer)comps[c]).IsVisible) continue;
                 var r = (Renderer)comps[c];
                 var m = o.Transform.LocalToWorld;
-                if (!BoundsMath.Transform(r.LocalBounds, m).Overlaps(view)) continue;
+                if (!r.LocalBounds.Transformed(m).Overlaps(view)) continue;
                 _items.Add((r, m, layers.Rank(r.SortingLayer), r.SortingOrder, _items.Count));
             }
             var children = o.Children;

@@ -14,7 +14,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
-    private readonly TextDrawer _text;
+    private readonly TextDrawer? _text;
     private readonly DrawOrder _order = new();
 
     public WorldRenderer(GraphicsDevice device, World world)
@@ -22,18 +22,14 @@ internal sealed class WorldRenderer : IDisposable
         _device = device;
         _batch = new SpriteBatch(device);
         _textures = new TextureCache(device, world.Log, world.Resources.Root);
-        _text = new TextDrawer(File.ReadAllBytes(FontFile(world)));
+        // The runtime measures text with the same file; without one (already logged) no text is drawn.
+        var ttf = world.Resources.Font.TrueType;
+        _text = ttf.Length > 0 ? new TextDrawer(ttf) : null;
         world.Resources.Unloaded += _textures.Unload;
     }
 
     public TextureCache Textures => _textures;
     public int LastDrawCount { get; private set; }
-
-    private static string FontFile(World world)
-    {
-        var p = world.Resources.FullPath("fonts/DejaVuSans.ttf");
-        return File.Exists(p) ? p : Path.Combine(ContentLocator.Find(), "fonts/DejaVuSans.ttf");
-    }
 
     /// <summary>The window changed size: pictures are rasterised again for it.</summary>
     public void Resized() => _textures.Clear();
@@ -51,7 +47,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var (item, m) in items)
         {
             if (item is SpriteRenderer sprite) DrawSprite(sprite, m, map);
-            else if (item is TextRenderer text) _text.Draw(_batch, text, m, map);
+            else if (item is TextRenderer text) _text?.Draw(_batch, text, m, map);
         }
         _batch.End();
         LastDrawCount = items.Count;
@@ -93,6 +89,6 @@ internal sealed class WorldRenderer : IDisposable
     {
         _batch.Dispose();
         _textures.Dispose();
-        _text.Dispose();
+        _text?.Dispose();
     }
 }

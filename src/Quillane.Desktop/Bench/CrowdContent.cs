@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Quillane.Benchmarks;
 
 namespace Quillane.Desktop.Bench;
 

@@ -33,6 +33,8 @@ public sealed class AudioSource : Component
     }
 
     public bool IsPlaying => Playing && !Paused;
+    /// <summary>Started and not stopped since: playing, or paused.</summary>
+    public bool IsStarted => Playing;
 
     public void Play() => World.Audio.Play(this);
     public void Stop() => World.Audio.Stop(this);

@@ -14,7 +14,6 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = { ".txt", ".json", ".csv", ".md" };
     private static readonly string[] ImageExtensions = { ".svg", ".png" };
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
-    private const string FontPath = "fonts/DejaVuSans.ttf";
 
     private readonly World _world;
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
@@ -32,8 +31,14 @@ public sealed class ResourceStore
     /// <summary>Raised when cached resources are let go, so the window can free its textures.</summary>
     public event Action? Unloaded;
 
-    /// <summary>Metrics of the game's font (the same file the window draws with).</summary>
+    /// <summary>
+    /// Metrics of the game's font, and the file the window draws with. A font that is missing or
+    /// cannot be read is one error line; text is then laid out without it and not drawn.
+    /// </summary>
     public FontMetrics Font => _font ??= LoadFont();
+
+    /// <summary>The font file the world's options name, as a full path.</summary>
+    public string FontPath => Path.GetFullPath(_world.Options.FontFile, Root);
 
     public string FullPath(string relPath) => Path.Combine(Root, relPath.Replace('\\', '/').TrimStart('/'));
 
@@ -168,10 +173,12 @@ public sealed class ResourceStore
 
     private FontMetrics LoadFont()
     {
-        // Small test fixtures carry no font of their own: fall back to the game's content folder.
-        var p = FullPath(FontPath);
-        if (!File.Exists(p)) p = Path.Combine(ContentLocator.Find(), FontPath);
-        if (File.Exists(p)) return new FontMetrics(File.ReadAllBytes(p));
-        throw new FileNotFoundException($"The game's font is missing: {p}");
+        try { return new FontMetrics(File.ReadAllBytes(FontPath)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        {
+            var why = e is FileNotFoundException or DirectoryNotFoundException ? "is missing" : "cannot be read (" + e.Message + ")";
+            Log.Error($"The game's font {FontPath} {why}: text is not shown.");
+            return FontMetrics.Missing;
+        }
     }
 }

@@ -16,4 +16,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public bool Overlaps(Rect o) => o.XMin <= XMax && o.XMax >= XMin && o.YMin <= YMax && o.YMax >= YMin;
 
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    /// <summary>The axis-aligned box around this box's four corners after the transform.</summary>
+    public Rect Transformed(Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(XMin, YMin), m);
+        var b = Vector2.Transform(new Vector2(XMax, YMin), m);
+        var c = Vector2.Transform(new Vector2(XMin, YMax), m);
+        var d = Vector2.Transform(new Vector2(XMax, YMax), m);
+        return FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
 }

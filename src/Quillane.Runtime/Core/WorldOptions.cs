@@ -5,6 +5,8 @@ public sealed class WorldOptions
 {
     /// <summary>The folder holding the game's content (templates, art, sounds, scripts, texts).</summary>
     public string ContentRoot { get; set; } = ContentLocator.Find();
+    /// <summary>The game's font: a path under the content folder, or an absolute path.</summary>
+    public string FontFile { get; set; } = "fonts/DejaVuSans.ttf";
     /// <summary>The persistent data folder (saves, options, preferences, log); see <see cref="DataFolder"/>.</summary>
     public string? DataFolder { get; set; }
     /// <summary>The disk under the data folder; null for the real one (tests give one that fails).</summary>

@@ -15,7 +15,7 @@ public sealed class BoxCollider : Component
     public Rect LocalBox => new(Offset.X - Size.X / 2, Offset.Y - Size.Y / 2, Size.X, Size.Y);
 
     /// <summary>World-space axis-aligned bounds of the box.</summary>
-    public Rect Bounds => BoundsMath.Transform(LocalBox, Transform.LocalToWorld);
+    public Rect Bounds => LocalBox.Transformed(Transform.LocalToWorld);
 
     /// <summary>Whether the world point lies inside the (possibly rotated or scaled) box.</summary>
     public bool OverlapPoint(Vector2 world)

@@ -16,6 +16,7 @@ public sealed class FontMetrics
 
     public FontMetrics(byte[] ttf)
     {
+        TrueType = ttf;
         var tables = ReadTables(ttf);
         var hhea = tables["hhea"];
         _ascent = BinaryPrimitives.ReadInt16BigEndian(ttf.AsSpan(hhea + 4));
@@ -27,6 +28,20 @@ public sealed class FontMetrics
         for (int i = 0; i < numberOfHMetrics; i++) _advances[i] = BinaryPrimitives.ReadUInt16BigEndian(ttf.AsSpan(hmtx + i * 4));
         ReadCmap(ttf, tables["cmap"]);
     }
+
+    // Stands in when the game's font cannot be read: every character half a size wide, none drawn.
+    private FontMetrics()
+    {
+        TrueType = Array.Empty<byte>();
+        (_ascent, _descent, _lineGap) = (800, -200, 0);
+        _advances = new ushort[] { 500 };
+    }
+
+    /// <summary>Metrics that lay text out without a font file; the window draws no text with them.</summary>
+    public static FontMetrics Missing { get; } = new();
+
+    /// <summary>The font file these metrics were read from (empty for <see cref="Missing"/>), for the window to draw with.</summary>
+    public byte[] TrueType { get; }
 
     /// <summary>Width of one line of text at the given size (any unit).</summary>
     public float Measure(ReadOnlySpan<char> line, float size)

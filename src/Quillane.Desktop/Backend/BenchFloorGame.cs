@@ -1,10 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Quillane.Desktop.Backend;
+using Quillane.Desktop.Bench;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
-namespace Quillane.Desktop.Bench;
+namespace Quillane.Desktop.Backend;
 
 /// <summary>
 /// The framework's floor for the benchmark: the crowd scene's pictures (each object's body, arm
@@ -23,7 +23,14 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
     private float _time;
     private int _frames;
 
-    public BenchFloorGame(DesktopOptions options)
+    /// <summary>Opens the floor's window and draws until the measurement (or the window) ends.</summary>
+    public static void Run(DesktopOptions options)
+    {
+        using var floor = new BenchFloorGame(options);
+        floor.Run();
+    }
+
+    private BenchFloorGame(DesktopOptions options)
     {
         _options = options;
         _ = new GraphicsDeviceManager(this)

@@ -1,11 +1,11 @@
 using System.Text;
 
-namespace Quillane.Benchmarks;
+namespace Quillane.Desktop.Bench;
 
 /// <summary>
 /// A scene of many animated, colliding objects, written as real content files: each object bobs,
 /// swings an arm and blinks a light (three tracks and an event per lap), carries a trigger box and
-/// a sprite. The desktop host draws the same file for its frame-rate measurement.
+/// a sprite. The window's --bench mode draws it, and the headless frame benchmark runs it.
 /// </summary>
 public static class CrowdScene
 {

@@ -1,6 +1,6 @@
 using Quillane.Runtime;
 
-namespace Quillane.Benchmarks;
+namespace Quillane.Desktop.Bench;
 
 /// <summary>What a typical scene component does each frame: reads input and time, counts contacts, answers an animation event.</summary>
 public sealed class CrowdMember : Behaviour

@@ -2,19 +2,18 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Quillane.Desktop.Backend;
 using Quillane.Desktop.Bench;
 using Quillane.Game;
 using Quillane.Runtime;
 
-namespace Quillane.Desktop;
+namespace Quillane.Desktop.Backend;
 
 /// <summary>
 /// The game's window: runs the world's frame on the framework's loop and draws what the main camera
 /// sees. The window is resizable; the camera keeps its height in world units, so a wider window
 /// shows more of a scene. F11 and Alt+Enter toggle full screen.
 /// </summary>
-public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
+internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
@@ -50,8 +49,13 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
     }
 
-    /// <summary>The running world, once the window is up.</summary>
-    public World? World => _world;
+    /// <summary>Opens the window and plays until it closes; the process's exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        using var game = new QuillaneGame(options);
+        game.Run();
+        return game.ExitCode;
+    }
 
     /// <summary>Set when the run ended with an exit code of its own (a failed screenshot, say).</summary>
     public int ExitCode { get; private set; }
@@ -70,6 +74,8 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.Bench)
         {
             _crowd = new CrowdContent();
+            // The crowd's throw-away content folder uses the game's own font.
+            worldOptions.FontFile = Path.GetFullPath(worldOptions.FontFile, worldOptions.ContentRoot);
             worldOptions.ContentRoot = _crowd.Root;
         }
         _world = new World(worldOptions);
@@ -90,7 +96,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
         else if (_options.Walkthrough != null)
         {
-            _walk = WalkthroughPlayer.Start(_world, GraphicsDevice, _renderer, _options, out var walkExit);
+            _walk = WalkthroughPlayer.Start(_world, _options, out var walkExit);
             if (_walk == null) { ExitCode = walkExit; Exit(); }
         }
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Menu ? null : _options.Scene ?? DesktopOptions.FirstScene });
@@ -162,7 +168,7 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         bool capture = _options.ScreenshotPath != null && _frames == _options.StopAfterFrames;
         if (capture) Capture(world, b.BackBufferWidth, b.BackBufferHeight);
         else _renderer!.Draw(world, b.BackBufferWidth, b.BackBufferHeight);
-        _walk?.AfterDraw(b.BackBufferWidth, b.BackBufferHeight);
+        if (_walk?.TakeShotPath() is { } shot) WalkthroughShot(world, b.BackBufferWidth, b.BackBufferHeight, shot);
         _cursor!.Update();
         base.Draw(gameTime);
         _meter?.AddDraw(Stopwatch.GetTimestamp() - started);
@@ -170,26 +176,26 @@ public sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
     }
 
-    /// <summary>Draws the frame into an off-screen target of the window's size, writes it as PNG and shows it.</summary>
+    /// <summary>The --screenshot frame: written as PNG, and shown.</summary>
     private void Capture(World world, int width, int height)
     {
-        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
-        _renderer!.Draw(world, width, height);
-        GraphicsDevice.SetRenderTarget(null);
         var path = Path.GetFullPath(_options.ScreenshotPath!);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var fs = File.Create(path)) target.SaveAsPng(fs, width, height);
-            world.Log.Info($"Screenshot {width}x{height} written to {path} after {_frames} frames ({_renderer.LastDrawCount} drawn)");
+            ScreenCapture.WritePng(GraphicsDevice, _renderer!, world, width, height, path);
+            world.Log.Info($"Screenshot {width}x{height} written to {path} after {_frames} frames ({_renderer!.LastDrawCount} drawn)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
             ExitCode = 1;
         }
-        _renderer.Draw(world, width, height);
+    }
+
+    private void WalkthroughShot(World world, int width, int height, string path)
+    {
+        try { ScreenCapture.WritePng(GraphicsDevice, _renderer!, world, width, height, path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { world.Log.Error($"Walkthrough screenshot {path}: {e.Message}"); }
     }
 
     protected override void UnloadContent()
