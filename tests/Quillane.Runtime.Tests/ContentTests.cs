@@ -51,20 +51,6 @@ public class ContentTests
         Assert.NotSame(wired.names, copyWired.names);
     }
 
-    [Theory]
-    [InlineData("""{"name": "a", "components": [{"type": "Wired", "fields": {"sped": 1}}]}""", "templates/bad.json: a: component 'Wired' has no field 'sped'")]
-    [InlineData("""{"name": "a", "children": [{"name": "b", "components": [{"type": "NoSuchThing"}]}]}""", "templates/bad.json: a/b: unknown component 'NoSuchThing'")]
-    [InlineData("""{"name": "a", "colider": {}}""", "templates/bad.json: a: unknown key 'colider'")]
-    [InlineData("""{"name": "a", "components": [{"type": "Wired", "fields": {"target": "nowhere"}}]}""", "templates/bad.json: a: field 'target': no object at path 'nowhere'")]
-    public void A_bad_template_names_the_file_and_the_object_path(string json, string message)
-    {
-        using var content = new FixtureContent().Add("templates/bad.json", json);
-        using var host = content.Host();
-        var e = Assert.Throws<ContentException>(() => host.Instantiate("templates/bad"));
-        Assert.Equal(message, e.Message);
-        Assert.Equal(0, host.World.ObjectCount); // nothing half-built is left behind
-    }
-
     [Fact]
     public void A_missing_or_broken_picture_is_logged_and_the_object_still_built()
     {

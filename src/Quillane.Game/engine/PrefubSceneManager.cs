@@ -218,12 +218,12 @@ public class PrefubSceneManager : Behaviour
         season_.Destroy();
         if (list == null)
         {
-            Log.Error($"content/{file}.json: the season file has no EpisodeScenes component");
+            Log.ErrorOnce($"content/{file}.json: the season file has no EpisodeScenes component");
             return result;
         }
         if (list.episodes == null)
         {
-            Log.Error($"content/{file}.json: no list of scenes in \"episodes\"");
+            Log.ErrorOnce($"content/{file}.json: no list of scenes in \"episodes\"");
             return result;
         }
         for (int i = 0; i < list.episodes.Count; i++)
@@ -231,16 +231,16 @@ public class PrefubSceneManager : Behaviour
             var path = list.episodes[i];
             if (string.IsNullOrEmpty(path))
             {
-                Log.Error($"content/{file}.json: empty entry {i + 1} in \"episodes\"");
+                Log.ErrorOnce($"content/{file}.json: empty entry {i + 1} in \"episodes\"");
                 continue;
             }
             try
             {
                 var t = World.Resources.LoadTemplate(path);
-                if (t == null) Log.Error($"content/{file}.json: scene template '{path}' not found");
+                if (t == null) Log.ErrorOnce($"content/{file}.json: scene template '{path}' not found");
                 else result.Add(t);
             }
-            catch (ContentException e) { Log.Error($"Scene template '{path}' of season {season} could not be read: {e.Message}"); }
+            catch (ContentException e) { Log.ErrorOnce($"Scene template '{path}' of season {season} could not be read: {e.Message}"); }
         }
         return result;
     }
@@ -253,14 +253,14 @@ public class PrefubSceneManager : Behaviour
             var t = World.Resources.LoadTemplate(path);
             if (t == null)
             {
-                Log.Error($"content/{path}.json is missing");
+                Log.ErrorOnce($"content/{path}.json is missing");
                 return null;
             }
             return BuildHidden(t);
         }
         catch (ContentException e)
         {
-            Log.Error($"content/{path}.json could not be read: {e.Message}");
+            Log.ErrorOnce($"content/{path}.json could not be read: {e.Message}");
             return null;
         }
     }
@@ -282,7 +282,7 @@ public class PrefubSceneManager : Behaviour
         }
         catch (ContentException e)
         {
-            Log.Error($"{t.Path} could not be built: {e.Message}");
+            Log.ErrorOnce($"{t.Path} could not be built: {e.Message}");
             return null;
         }
     }

@@ -7,7 +7,9 @@ namespace Quillane.Runtime;
 /// <summary>
 /// Loads content by path relative to the content folder, with or without extension, and keeps what
 /// it loaded until <see cref="UnloadUnused"/>. Missing files give null (and a log line from callers
-/// that need them); malformed files throw <see cref="ContentException"/> naming the file.
+/// that need them). A file that cannot be used at all throws <see cref="ContentException"/> naming
+/// the file, and keeps throwing the same one until unloaded; the broken parts of a file that can
+/// be used are logged once and left out.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -17,6 +19,8 @@ public sealed class ResourceStore
 
     private readonly World _world;
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    // Templates being read, in order: one that includes itself, directly or through others, is refused.
+    private readonly List<string> _reading = new();
     private FontMetrics? _font;
 
     internal ResourceStore(World world, string root)
@@ -60,14 +64,32 @@ public sealed class ResourceStore
     {
         var p = Resolve(relPath, TextExtensions);
         if (p == null) return null;
-        return Cached("text:" + p, () => new TextAsset(p, Encoding.UTF8.GetString(File.ReadAllBytes(FullPath(p))).TrimStart('\uFEFF')));
+        return Cached("text:" + p, () => new TextAsset(p, ReadText(p)));
+    }
+
+    // Text files are read line by line by their parsers: a line that is not UTF-8 is left out (blank,
+    // so that every other line keeps its number) with one error line for the file.
+    private string ReadText(string p)
+    {
+        var raw = File.ReadAllBytes(FullPath(p));
+        var (bytes, badLines) = Utf8Text.Check(raw);
+        var text = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        if (badLines.Count == 0) return text;
+        Log.ErrorOnce($"{p}: {Utf8Text.Problem(badLines)}; {(badLines.Count == 1 ? "that line is" : "those lines are")} left out");
+        var lines = text.Split('\n');
+        foreach (var l in badLines) lines[l - 1] = "";
+        return string.Join('\n', lines);
     }
 
     public SceneTemplate? LoadTemplate(string relPath)
     {
         var p = Resolve(relPath, new[] { ".json" });
         if (p == null) return null;
-        return Cached("tpl:" + p, () => TemplateLoader.Load(this, p, File.ReadAllBytes(FullPath(p))));
+        if (_reading.Contains(p))
+            throw new ContentException(p, "top", $"the template includes itself ({string.Join(" > ", _reading.SkipWhile(r => r != p).Append(p))})");
+        _reading.Add(p);
+        try { return Cached("tpl:" + p, () => TemplateLoader.Load(this, p, File.ReadAllBytes(FullPath(p)))); }
+        finally { _reading.RemoveAt(_reading.Count - 1); }
     }
 
     public AnimatorController? LoadController(string relPath)
@@ -115,23 +137,8 @@ public sealed class ResourceStore
         });
     }
 
-    /// <summary>A picture given in a content file as a path, or as {"image", "pivot", "ppu", "rect"}.</summary>
-    internal Sprite? LoadSprite(JsonElement v, string file)
-    {
-        if (v.ValueKind == JsonValueKind.String) return LoadSprite(v.GetString()!);
-        if (v.ValueKind != JsonValueKind.Object) return null;
-        var image = v.TryGetProperty("image", out var im) ? im.GetString() ?? "" : throw new ContentException(file, "picture", "no \"image\"");
-        var pivot = v.TryGetProperty("pivot", out var pv) ? TemplateLoader.ReadVector(file, "picture", pv, 0) : new Vector3(0.5f, 0.5f, 0);
-        float ppu = v.TryGetProperty("ppu", out var pp) ? pp.GetSingle() : 200;
-        Rect? rect = null;
-        if (v.TryGetProperty("rect", out var r))
-        {
-            var a = r.EnumerateArray().Select(x => x.GetSingle()).ToArray();
-            if (a.Length != 4) throw new ContentException(file, "picture", "\"rect\" is [x, y, width, height]");
-            rect = new Rect(a[0], a[1], a[2], a[3]);
-        }
-        return LoadSprite(image, new Vector2(pivot.X, pivot.Y), ppu, rect);
-    }
+    /// <summary>A picture as a content file describes it.</summary>
+    internal Sprite? LoadSprite(PictureSpec p) => LoadSprite(p.Image, p.Pivot, p.PixelsPerUnit, p.Region);
 
     /// <summary>All pictures of a folder, in ordinal order of their file names.</summary>
     public List<Sprite> LoadAllSprites(string folder)
@@ -165,11 +172,19 @@ public sealed class ResourceStore
 
     private T Cached<T>(string key, Func<T> load) where T : class
     {
-        if (_cache.TryGetValue(key, out var v)) return (T)v;
-        var loaded = load();
+        if (_cache.TryGetValue(key, out var v)) return v is ContentException broken ? throw Again(broken) : (T)v;
+        T loaded;
+        try { loaded = load(); }
+        catch (ContentException e)
+        {
+            _cache[key] = e;
+            throw;
+        }
         _cache[key] = loaded;
         return loaded;
     }
+
+    private static ContentException Again(ContentException e) => new(e.File, e.Place, e.Problem);
 
     private FontMetrics LoadFont()
     {

@@ -28,7 +28,12 @@ internal static class TemplateBuilder
             {
                 var conv = new ValueConverter(world.Resources, path => ResolveInScope(scope, built, path), node.File, node.Place);
                 foreach (var (member, value, key) in tc.Fields)
-                    MemberLookup.Set(member, comp, conv.Convert(value, MemberLookup.TypeOf(member), key));
+                {
+                    // What a field names (an object, a picture, a sound) may be missing: the field
+                    // keeps its default and the object is built all the same.
+                    try { MemberLookup.Set(member, comp, conv.Convert(value, MemberLookup.TypeOf(member), key)); }
+                    catch (ContentException e) { world.Log.ErrorOnce(e.Message); }
+                }
             }
         }
         catch

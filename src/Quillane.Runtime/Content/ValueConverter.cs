@@ -6,14 +6,18 @@ using System.Text.Json;
 
 namespace Quillane.Runtime;
 
-/// <summary>Turns a JSON value from a content file into the type of the field it sets.</summary>
+/// <summary>
+/// Turns a JSON value from a content file into the type of the field it sets. Any value that
+/// cannot be used is a <see cref="ContentException"/> naming the file, the object and the field.
+/// </summary>
 internal sealed class ValueConverter
 {
     private readonly ResourceStore _store;
-    private readonly Func<string, SceneObject?> _resolvePath;
+    private readonly Func<string, SceneObject?>? _resolvePath;
     private readonly string _file, _place;
 
-    public ValueConverter(ResourceStore store, Func<string, SceneObject?> resolvePath, string file, string place)
+    /// <param name="resolvePath">Finds objects by path when building; null when a file is only being read (<see cref="Check"/>).</param>
+    public ValueConverter(ResourceStore store, Func<string, SceneObject?>? resolvePath, string file, string place)
     {
         _store = store;
         _resolvePath = resolvePath;
@@ -21,7 +25,19 @@ internal sealed class ValueConverter
         _place = place;
     }
 
+    private bool Checking => _resolvePath == null;
+
     private ContentException Fail(string problem) => new(_file, _place, problem);
+
+    /// <summary>
+    /// While a file is read: throws when the value cannot be of the field's type. What it names
+    /// (objects, pictures, sounds, templates) is only found when the object is built.
+    /// </summary>
+    public void Check(JsonElement v, Type type, string field)
+    {
+        if (!Checking) throw new InvalidOperationException("Check is for reading, not for building");
+        Convert(v, type, field);
+    }
 
     public object? Convert(JsonElement v, Type type, string field)
     {
@@ -42,8 +58,8 @@ internal sealed class ValueConverter
                 if (Enum.TryParse(type, v.GetString(), ignoreCase: true, out var ev)) return ev;
                 throw Fail($"field '{field}': '{v.GetString()}' is not one of {string.Join(", ", Enum.GetNames(type))}");
             }
-            if (type == typeof(Vector2)) { var a = TemplateLoader.ReadVector(_file, _place, v, 0); return new Vector2(a.X, a.Y); }
-            if (type == typeof(Vector3)) return TemplateLoader.ReadVector(_file, _place, v, 0);
+            if (type == typeof(Vector2)) { var a = new JsonRead(_file, _place).Vector(v, field, 0); return new Vector2(a.X, a.Y); }
+            if (type == typeof(Vector3)) return new JsonRead(_file, _place).Vector(v, field, 0);
             if (type == typeof(Color)) return ReadColor(v, field);
             if (type == typeof(SceneObject)) return ResolveObject(v, field);
             if (typeof(Component).IsAssignableFrom(type))
@@ -53,11 +69,15 @@ internal sealed class ValueConverter
                 if (o != null && c == null) throw Fail($"field '{field}': object '{v.GetString()}' has no {type.Name}");
                 return c;
             }
-            if (type == typeof(Sprite)) return Asset(() => _store.LoadSprite(v, _file), field, "picture", v);
-            if (type == typeof(AudioClip)) return Asset(() => _store.LoadClip(v.GetString()!), field, "sound", v);
-            if (type == typeof(AnimatorController)) return _store.LoadController(v.GetString()!) ?? throw Fail($"field '{field}': animations '{v.GetString()}' not found");
-            if (type == typeof(SceneTemplate)) return _store.LoadTemplate(v.GetString()!) ?? throw Fail($"field '{field}': template '{v.GetString()}' not found");
-            if (type == typeof(TextAsset)) return _store.LoadText(v.GetString()!) ?? throw Fail($"field '{field}': text '{v.GetString()}' not found");
+            if (type == typeof(Sprite))
+            {
+                var picture = PictureSpec.Read(v, _file, _place, field);
+                return Checking ? null : Asset(() => _store.LoadSprite(picture), field, "picture", v);
+            }
+            if (type == typeof(AudioClip)) return Named(v, field, "sound", _store.LoadClip);
+            if (type == typeof(AnimatorController)) return Named(v, field, "animations", _store.LoadController);
+            if (type == typeof(SceneTemplate)) return Named(v, field, "template", _store.LoadTemplate);
+            if (type == typeof(TextAsset)) return Named(v, field, "text", _store.LoadText);
             if (type.IsArray)
             {
                 var et = type.GetElementType()!;
@@ -76,28 +96,27 @@ internal sealed class ValueConverter
             if (v.ValueKind == JsonValueKind.Object && (type.IsClass || type.IsValueType) && type.GetConstructor(Type.EmptyTypes) != null || type.IsValueType)
                 return ReadPlainObject(v, type, field);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or OverflowException or ArgumentException)
         {
             throw Fail($"field '{field}': {v.GetRawText()} cannot be read as {type.Name}");
         }
         throw Fail($"field '{field}': type {type.Name} cannot be set from content");
     }
 
-    // A missing or unreadable picture or sound leaves the field empty, with one error line; the
-    // object is built all the same so that one bad file does not take a whole room with it.
+    // A missing or broken file behind a name is this field's problem: the builder reports it and
+    // builds the object without it, so that one bad file does not take a whole room with it.
     private object? Asset(Func<object?> load, string field, string kind, JsonElement v)
     {
-        try
-        {
-            var asset = load();
-            if (asset == null) _store.Log.Error($"{_file}: {_place}: field '{field}': {kind} {v.GetRawText()} not found");
-            return asset;
-        }
-        catch (ContentException e)
-        {
-            _store.Log.Error($"{_file}: {_place}: field '{field}': {e.Message}");
-            return null;
-        }
+        object? asset;
+        try { asset = load(); }
+        catch (ContentException e) { throw Fail($"field '{field}': {e.Message}"); }
+        return asset ?? throw Fail($"field '{field}': {kind} {v.GetRawText()} not found");
+    }
+
+    private object? Named(JsonElement v, string field, string kind, Func<string, object?> load)
+    {
+        var name = new JsonRead(_file, _place).String(v, field);
+        return Checking ? null : Asset(() => load(name), field, kind, v);
     }
 
     private object ReadPlainObject(JsonElement v, Type type, string field)
@@ -113,8 +132,9 @@ internal sealed class ValueConverter
 
     private SceneObject? ResolveObject(JsonElement v, string field)
     {
-        var path = v.GetString() ?? "";
-        return _resolvePath(path) ?? throw Fail($"field '{field}': no object at path '{path}'");
+        var path = new JsonRead(_file, _place).String(v, field);
+        if (Checking) return null;
+        return _resolvePath!(path) ?? throw Fail($"field '{field}': no object at path '{path}'");
     }
 
     private Color ReadColor(JsonElement v, string field)

@@ -11,6 +11,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, double Ti
 public sealed class Logger : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
+    private readonly HashSet<string> _once = new(StringComparer.Ordinal);
     private readonly bool _console;
     private StreamWriter? _file;
     private const int MaxKept = 20000;
@@ -44,6 +45,17 @@ public sealed class Logger : IDisposable
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// An error logged the first time only: a broken content file is read again after every
+    /// season change and built for every copy, and it is still one line.
+    /// </summary>
+    public void ErrorOnce(string message)
+    {
+        bool first;
+        lock (_once) first = _once.Add(message);
+        if (first) Write(LogLevel.Error, message);
+    }
 
     public void Write(LogLevel level, string message)
     {
