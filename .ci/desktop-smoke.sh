@@ -85,6 +85,15 @@ print("desktop smoke: screenshot of %s, %dx%d with %d sampled colours" % (sys.ar
 sys.exit(0 if (w, h) == (1280, 720) and len(colours) > 1 else 1)
 PY
 
+# ---- 1b. a scene no season has: one clear line and exit code 2 ----
+set +e
+ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene no_such_scene --data-dir "$work/data" >"$work/noscene.out" 2>&1
+rc=$?
+set -e
+[[ $rc -eq 2 ]] || fail "--scene with an unknown scene exited with $rc, not 2"
+grep -q "no season has the scene 'no_such_scene'" "$work/noscene.out" || fail "--scene with an unknown scene did not say so"
+echo "desktop smoke: an unknown --scene says so and exits 2"
+
 # ---- 2. sound through OpenAL Soft's wave writer ----
 wav="$work/out.wav"
 printf '[general]\ndrivers=wave\n[wave]\nfile=%s\n' "$wav" >"$work/alsoft.conf"
@@ -108,12 +117,17 @@ menu_rms="$(awk '/RMS +amplitude/ {print $3}' <<<"$menu_stat")"
 python3 -c "import sys; sys.exit(0 if float('$menu_rms') > 0.005 else 1)" || fail "the menu track is silent (RMS $menu_rms)"
 echo "desktop smoke: menu track recorded, RMS amplitude $menu_rms"
 # ---- 2c. no sound device at all: one warning, then the game plays on silent ----
-ALSOFT_DRIVERS=no-such-driver timeout 120 "${run[@]}" --windowed --data-dir "$work/silent-data" \
-  --frames 240 >"$work/silent.out" 2>&1 || fail "the game exited with $? without a sound device"
-[[ "$(grep -cF "No sound device" "$work/silent.out")" -eq 1 ]] || fail "without a sound device the game did not warn exactly once"
-grep -qiE "\[(warning|error)\].*(sound|clip|audio)" <(grep -vF "No sound device" "$work/silent.out") \
-  && fail "without a sound device a sound still complained"
-echo "desktop smoke: no sound device, one warning, the game ran on"
+# Once with no audio driver, once with ALSA finding no card (as on a machine without sound, where
+# the audio libraries print lines of their own that must not reach the console).
+for silent in "ALSOFT_DRIVERS=no-such-driver" "ALSOFT_DRIVERS=alsa ALSA_CARD=quillane_no_card"; do
+  env $silent timeout 120 "${run[@]}" --windowed --data-dir "$work/silent-data" \
+    --frames 240 >"$work/silent.out" 2>&1 || fail "the game exited with $? without a sound device ($silent)"
+  [[ "$(grep -cF "No sound device" "$work/silent.out")" -eq 1 ]] || fail "without a sound device the game did not warn exactly once ($silent)"
+  grep -qiE "\[(warning|error)\].*(sound|clip|audio)" <(grep -vF "No sound device" "$work/silent.out") \
+    && fail "without a sound device a sound still complained ($silent)"
+  grep -qE "^(ALSA lib|AL lib)" "$work/silent.out" && fail "the audio library printed its own lines ($silent)"
+done
+echo "desktop smoke: no sound device, one warning, no audio library lines, the game ran on"
 # ---- 3. a controller plugged in and out mid-game ----
 ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene desktop_test --data-dir "$work/data" \
   --show-input --virtual-controller --frames 200 >"$work/pad.out" 2>&1 || fail "the game exited with $? around a controller being plugged in or out"

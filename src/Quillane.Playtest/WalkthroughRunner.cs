@@ -164,7 +164,11 @@ public sealed class WalkthroughRunner
 
     private IEnumerable<WalkTick> Start(string scene)
     {
-        GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language });
+        if (!GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language }))
+        {
+            Fail($"the game could not start in '{scene}': {_world.Log.Errors.LastOrDefault().Message}");
+            yield break;
+        }
         _logSeen = 0;
         double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
         while (!(_view.Scene == scene && _view.SceneRoot is { ActiveInHierarchy: true }))

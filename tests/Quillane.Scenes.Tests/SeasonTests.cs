@@ -104,6 +104,19 @@ public class SeasonTests
         Assert.Contains(errors, m => m.Contains("templates/seasons/S4_eps.json") && m.Contains("empty entry 2"));
     }
 
+    [Fact]
+    public void A_developer_start_in_a_scene_no_season_has_says_so_and_does_not_start()
+    {
+        using var content = Content();
+        using var host = content.Host();
+        Assert.False(GameBoot.Start(host.World, new GameStartOptions { Scene = "nowhere" }));
+        host.RunSeconds(1f);
+        // (The fixture's season 2 has a missing and a broken scene of its own.)
+        Assert.Equal("Developer start: no season has the scene 'nowhere'; the scenes are zero_room, room_a, room_b, flagged_room, puzzle, sound_room, intro, closeup, second_room, menu_credits",
+            host.Log.Errors.Last().Message);
+        Assert.Null(Manager.CurrentRoot);
+    }
+
     [Theory]
     [InlineData("German", "DE")]
     [InlineData("Russian", "RU")]

@@ -22,6 +22,7 @@ internal sealed class DesktopAudio : IAudioBackend
     public void Attach(World world)
     {
         _world = world;
+        using var native = NativeErrorOutput.Catch();
         try
         {
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
@@ -29,7 +30,10 @@ internal sealed class DesktopAudio : IAudioBackend
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Silent = true;
-            world.Log.Warning($"No sound device could be opened ({e.GetType().Name}: {e.Message}); the game runs without sound.");
+            native.Dispose();
+            // The audio library's own last line says more than the framework's exception.
+            var reason = native.Lines.Count > 0 ? native.Lines[^1].Trim() : e.Message.Replace(", see console output for details.", "", StringComparison.Ordinal);
+            world.Log.Warning($"No sound device could be opened ({reason}); the game runs without sound.");
         }
     }
 

@@ -99,7 +99,12 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _walk = WalkthroughPlayer.Start(_world, _options, out var walkExit);
             if (_walk == null) { ExitCode = walkExit; Exit(); }
         }
-        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Menu ? null : _options.Scene ?? DesktopOptions.FirstScene });
+        else if (!GameBoot.Start(_world, new GameStartOptions { Scene = _options.Menu ? null : _options.Scene ?? DesktopOptions.FirstScene }))
+        {
+            // The reason is the game's last error line, already on the console and in the log.
+            ExitCode = 2;
+            Exit();
+        }
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
         if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);

@@ -20,11 +20,12 @@ public static class GameBoot
     /// <summary>
     /// Loads the engine scene and makes the scene manager. With a developer scene, the season holding
     /// it is loaded and the scene shown as soon as the season is in (a few frames later); without
-    /// one, the menu music starts.
+    /// one, the menu music starts. False, with the reason logged as an error, when the game cannot
+    /// start: the engine scene or the scene manager cannot be made, or no season has the developer scene.
     /// </summary>
-    public static void Start(World world, GameStartOptions options)
+    public static bool Start(World world, GameStartOptions options)
     {
-        if (!world.Scenes.LoadScene(EngineScene)) return;
+        if (!world.Scenes.LoadScene(EngineScene)) return false;
         // Every start takes the device's language first; a forced language wins over it.
         game_interface.Instance?.setDefaultLanguage();
         if (options.Language != null) game_interface.Instance?.reloadLanguage(options.Language);
@@ -34,18 +35,25 @@ public static class GameBoot
         {
             // The main menu's music, as at the start of the game (the menu screens come with the start-up routine).
             if (engine.Instance is { isMusicOn: true, menuMusic: { } menu }) menu.GetComponent<AudioSource>()?.Play();
-            return;
+            return manager != null;
         }
-        if (manager == null) return;
+        if (manager == null) return false;
 
         var scene = options.Scene;
         int season = manager.GetSeasonByScene(scene);
+        // Season 5 also stands for "in no season": then the scene may still be season 5's or a shared one.
+        if (season == 5 && !manager.GetScenes(5).Concat(manager.GetScenes(PrefubSceneManager.SharedSeason)).Any(t => t.Name == scene))
+        {
+            world.Log.Error($"Developer start: no season has the scene '{scene}'; the scenes are {string.Join(", ", manager.SceneNames())}");
+            return false;
+        }
         world.Log.Info($"Developer start: scene {scene} from season {season}");
         manager.LoadSeason(season, () =>
         {
             PrepareEpisode(season, scene);
             engine.Instance?.changeScene(scene);
         });
+        return true;
     }
 
     /// <summary>The opening continuation of an episode's first scene, as a new game sets it.</summary>

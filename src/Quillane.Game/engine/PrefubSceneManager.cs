@@ -100,6 +100,10 @@ public class PrefubSceneManager : Behaviour
         return LoadSeasonFile(season);
     }
 
+    /// <summary>The names of the scenes every season file lists (0 to 5, then the shared ones), in order.</summary>
+    public List<string> SceneNames() =>
+        Enumerable.Range(0, 6).SelectMany(GetScenes).Concat(GetScenes(SharedSeason)).Select(t => t.Name).Distinct().ToList();
+
     /// <summary>The first season of 0 to 4 that holds the scene; 5 when none does.</summary>
     public int GetSeasonByScene(string sceneName)
     {
