@@ -18,8 +18,7 @@ public class AudioSeekTests
         public void Shutdown() { }
     }
 
-    [Fact]
-    public void Only_the_games_own_moves_of_a_playing_source_reach_the_backend_as_seeks()
+    private static byte[] SilentWav()
     {
         // Half a second of 8 kHz mono silence.
         var pcm = new byte[8000];
@@ -29,7 +28,34 @@ public class AudioSeekTests
             w.Write("RIFF"u8); w.Write(36 + pcm.Length); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
             w.Write(8000); w.Write(16000); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(pcm.Length); w.Write(pcm);
         }
-        using var content = new FixtureContent().AddBytes("sounds/blip.wav", ms.ToArray());
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void The_headless_recorder_keeps_the_latest_events_only_however_long_the_game_runs()
+    {
+        using var content = new FixtureContent().AddBytes("sounds/blip.wav", SilentWav());
+        using var host = content.Host();
+        var source = host.World.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = host.World.Resources.LoadClip("sounds/blip");
+        const int plays = RecordingAudioBackend.MaxKept * 2;
+        for (int i = 0; i < plays; i++)
+        {
+            source.Play();
+            source.Stop();
+        }
+        var record = host.AudioRecord!;
+        Assert.Equal(2L * plays, record.Total);
+        Assert.InRange(record.Events.Count, RecordingAudioBackend.MaxKept / 2, RecordingAudioBackend.MaxKept);
+        Assert.Equal(AudioEventKind.Stop, record.Events[^1].Kind);
+        source.Play();
+        Assert.Equal(AudioEventKind.Play, record.Events[^1].Kind); // still recording after letting old events go
+    }
+
+    [Fact]
+    public void Only_the_games_own_moves_of_a_playing_source_reach_the_backend_as_seeks()
+    {
+        using var content = new FixtureContent().AddBytes("sounds/blip.wav", SilentWav());
         var backend = new SeekCounter();
         using var host = content.Host(o => o.Audio = backend);
         var source = host.World.CreateObject("speaker").AddComponent<AudioSource>();

@@ -79,7 +79,7 @@ public sealed class AudioSystem
             // A source without a clip "plays" silently for one frame.
             s.Playing = false;
             _playing.RemoveAt(i);
-            if (s.Clip != null) (Backend as RecordingAudioBackend)?.Events.Add(new AudioEvent(AudioEventKind.End, s.Object.Name, s.Clip.Name, _world.Clock.Time, s.Volume, s.Pitch, s.Loop));
+            if (s.Clip != null) (Backend as RecordingAudioBackend)?.Add(new AudioEvent(AudioEventKind.End, s.Object.Name, s.Clip.Name, _world.Clock.Time, s.Volume, s.Pitch, s.Loop));
         }
     }
 
