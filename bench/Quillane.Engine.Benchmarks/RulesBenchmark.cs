@@ -33,8 +33,8 @@ public class RulesBenchmark
         _engine.parseLogic(1);
         if (_engine.logic_conditions_counter != Lines - 1) throw new InvalidOperationException("script not parsed whole");
         var verbs = new[] { "LOOK", "USE", "TALK", "USEON" };
-        var rng = new Random(7);
-        _actions = Enumerable.Range(0, Actions).Select(_ => (verbs[rng.Next(verbs.Length)], "obj_" + rng.Next(Objects + 50))).ToArray();
+        var rng = new GameRandom(7);
+        _actions = Enumerable.Range(0, Actions).Select(_ => (verbs[rng.Next(0, verbs.Length)], "obj_" + rng.Next(0, Objects + 50))).ToArray();
     }
 
     /// <summary>3000 lines: a comment every tenth line, and rules for 500 objects whose first rows test a quest variable.</summary>

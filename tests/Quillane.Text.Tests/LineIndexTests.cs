@@ -1,3 +1,4 @@
+using Quillane.Runtime;
 using Quillane.Game;
 using Xunit;
 
@@ -10,9 +11,9 @@ public class LineIndexTests
     [Fact]
     public void The_index_answers_like_the_plain_scan()
     {
-        var random = new Random(1234);
+        var random = new GameRandom(1234);
         string[] pieces = ["door", "_LOOK", "_USE", "1", "^dialogSet^", "2", "%%", "dezara", " ", "===", "Tür", "ё"];
-        string Make(int parts) => string.Concat(Enumerable.Range(0, parts).Select(_ => pieces[random.Next(pieces.Length)]));
+        string Make(int parts) => string.Concat(Enumerable.Range(0, parts).Select(_ => pieces[random.Next(0, pieces.Length)]));
 
         for (int table = 0; table < 50; table++)
         {

@@ -28,11 +28,11 @@ public class sparks : Behaviour
             if (spark != null)
             {
                 // A sibling of the emitter, placed in its parent's space: the sparks fly where the room puts the emitter.
-                var y = Random.Shared.NextSingle() * 2f - 1f;
+                var y = World.Random.NextSingle() * 2f - 1f;
                 var copy = World.Instantiate(spark, Object.Parent);
                 copy.Transform.LocalPosition = new Vector3(0f, y, 0f);
             }
-            yield return new WaitForSeconds(MinDelay + Random.Shared.NextSingle() * (MaxDelay - MinDelay));
+            yield return new WaitForSeconds(MinDelay + World.Random.NextSingle() * (MaxDelay - MinDelay));
         }
     }
 }

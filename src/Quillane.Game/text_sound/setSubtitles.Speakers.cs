@@ -134,7 +134,7 @@ public partial class setSubtitles
             case "brother_talk":
                 if (found)
                 {
-                    PlayOn("brother", Random.Shared.Next(0, 10) > 7 ? "brother_talk" : "brother_talk2");
+                    PlayOn("brother", World.Random.Next(0, 10) > 7 ? "brother_talk" : "brother_talk2");
                     TalkClip("sam_talk_short", "sam_talk", phrase);
                 }
                 break;

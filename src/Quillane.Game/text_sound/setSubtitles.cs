@@ -189,7 +189,7 @@ public partial class setSubtitles : Behaviour
             ui.isCharMakingAction = true;
             if (boy != null)
             {
-                boy.setCharacterState(Random.Shared.Next(0, 10) < 8 ? "char_talk_noblink" : "char_talk");
+                boy.setCharacterState(World.Random.Next(0, 10) < 8 ? "char_talk_noblink" : "char_talk");
                 if (phrase.HasTag) boy.setTamoEmotion(phrase.Raw);
             }
         }

@@ -15,8 +15,6 @@ public class soundManager : Behaviour
     /// <summary>Name prefix of every created sound and music object.</summary>
     public const string Prefix = "sound_";
 
-    static readonly Random Dice = new();
-
     protected override void Awake() { Instance = this; }
 
     // ---- sounds ----
@@ -57,7 +55,7 @@ public class soundManager : Behaviour
         var memory = placed.GetComponent<randomizeSound>();
         if (memory == null)
         {
-            int first = Dice.Next(0, count - 1);
+            int first = placed.World.Random.Next(0, count - 1);
             sources[first].Play();
             placed.AddComponent<randomizeSound>().lastAudio = first;
             return;
@@ -67,7 +65,7 @@ public class soundManager : Behaviour
         int next = 0;
         for (int draw = 0; draw < 100; draw++)
         {
-            next = Dice.Next(0, count);
+            next = placed.World.Random.Next(0, count);
             if (next != last) break;
         }
         if (memory.playInOrder) next = last + 1 >= count || last + 1 < 0 ? 0 : last + 1;

@@ -38,6 +38,8 @@ public sealed class World : IDisposable
     public PointerCursor Cursor { get; } = new();
     public SpeechSystem Speech { get; }
     public HttpService Http { get; }
+    /// <summary>The game's chance: seeded by the options, or scripted by a test.</summary>
+    public GameRandom Random { get; }
     internal Lifecycle Lifecycle { get; }
     internal ObjectRegistry Registry { get; } = new();
 
@@ -74,6 +76,7 @@ public sealed class World : IDisposable
             Application = new ApplicationInfo(this);
             Speech = new SpeechSystem(this, Options.Speech ?? new RecordingSpeechBackend());
             Http = new HttpService(this, Options.Http ?? new OfflineHttpBackend());
+            Random = new GameRandom(Options.RandomSeed);
         }
         catch
         {

@@ -24,6 +24,8 @@ public sealed class WorldOptions
     /// <summary>Let exceptions thrown by components escape instead of logging them (for tests of the runtime itself).</summary>
     public bool RethrowComponentErrors { get; set; }
     public string Version { get; set; } = "0.1.0";
+    /// <summary>Seeds the game's chance (<see cref="GameRandom"/>); null draws a different game every run.</summary>
+    public int? RandomSeed { get; set; }
     /// <summary>Overrides the language read from the environment ("English", "Russian", "German", ...).</summary>
     public string? SystemLanguage { get; set; }
 }
