@@ -51,12 +51,8 @@ internal sealed class WalkthroughPlayer
     /// <summary>Before the world's frame: the runner sets this frame's input. False once the walkthrough has ended.</summary>
     public bool Frame()
     {
-        // The screen of a step that has just ended is drawn first; the runner waits for it.
-        if (_shotDue != null)
-        {
-            _runner.KeepInput();
-            return true;
-        }
+        // The screen of a step that has just ended is drawn first; the runner waits for it (its input holds meanwhile).
+        if (_shotDue != null) return true;
         if (_ticks.MoveNext())
         {
             if (_shots != null) _shotDue = _ticks.Current.Finished;

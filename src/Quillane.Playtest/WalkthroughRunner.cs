@@ -86,14 +86,12 @@ public sealed class WalkthroughRunner
                 foreach (var t in Play(step))
                 {
                     yield return t;
-                    KeepInput();
                     Watch();
                     if (_failure != null) break;
                 }
             if (_failure != null) break;
             _done++;
             yield return new WalkTick(step);
-            KeepInput();
             Watch();
             if (_failure != null) break;
         }
@@ -105,13 +103,10 @@ public sealed class WalkthroughRunner
         };
     }
 
-    /// <summary>For a host that runs a frame without asking the runner (while it saves a screenshot): the runner's input stays as it was.</summary>
-    public void KeepInput() => _hands.Reapply(_world.Input.Next);
-
     private void Fail(string reason) => _failure ??= reason;
     private static WalkTick Frame => new(null);
-    private readonly Hands _hands = new();
-    private InputState Next => _world.Input.Next;
+    /// <summary>The player's hands: the world's scripted input, which holds on frames the runner is not asked about (while a window saves a screenshot).</summary>
+    private ScriptedInput Hands => _world.Input.Scripted;
 
     // ---- steps ----
 
@@ -305,20 +300,20 @@ public sealed class WalkthroughRunner
     {
         if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key)) { Fail($"'{name}' is not a key"); yield break; }
         yield return Frame;
-        _hands.Hold(Next, key, true);
+        Hands.Hold(key);
         yield return Frame;
-        _hands.Hold(Next, key, false);
+        Hands.Release(key);
         foreach (var t in Settle()) yield return t;
     }
 
     /// <summary>Point, press for a frame, release: the way a mouse click reaches the game.</summary>
     private IEnumerable<WalkTick> Click(Vector2 screen)
     {
-        _hands.Point(Next, screen);
+        Hands.Point(screen);
         yield return Frame;
-        _hands.Button(Next, true);
+        Hands.Press();
         yield return Frame;
-        _hands.Button(Next, false);
+        Hands.Release();
         yield return Frame;
     }
 
@@ -389,40 +384,5 @@ public sealed class WalkthroughRunner
             _transcript.Add($"  [{phrase}] {_lastPhraseText.Replace('\n', ' ')}");
         }
         else if (phrase == null) _lastPhrase = null;
-    }
-
-    /// <summary>
-    /// The player's hands: pointer and keys, written where the host's devices write them. A window
-    /// host refills that state from the real mouse every frame, so the hands put theirs back each frame.
-    /// </summary>
-    private sealed class Hands
-    {
-        private Vector2? _pointer;
-        private int _buttons;
-        private readonly HashSet<Key> _keys = new();
-
-        public void Point(InputState next, Vector2 screen) { _pointer = screen; next.PointerPosition = screen; }
-
-        public void Button(InputState next, bool down)
-        {
-            if (down) { _buttons |= 1; next.PointerButtonsTapped |= 1; }
-            else _buttons &= ~1;
-            next.PointerButtons = _buttons;
-        }
-
-        public void Hold(InputState next, Key key, bool down)
-        {
-            if (down) { _keys.Add(key); next.TappedKeys.Add(key); } else _keys.Remove(key);
-            Reapply(next);
-        }
-
-        public void Reapply(InputState next)
-        {
-            if (_pointer is { } p) next.PointerPosition = p;
-            next.PointerButtons = _buttons;
-            next.HeldKeys.Clear();
-            next.HeldKeys.UnionWith(_keys);
-            next.HasFocus = true;
-        }
     }
 }

@@ -44,40 +44,29 @@ public class CharacterContentTests
     /// </summary>
     private sealed class RealRoom : IDisposable
     {
-        private readonly FixtureContent _content = new();
-        public HeadlessHost Host { get; }
+        private readonly GameWorld _game = new();
+        public HeadlessHost Host => _game.Host;
         public SceneObject Figure { get; }
 
         public RealRoom(string template, string figureAt = "[-3, -1.2, 0]", string extra = "", Action<World>? prepare = null)
         {
-            foreach (var folder in new[] { "art/characters", "art/hats", "animations/characters", "templates/characters" })
-                foreach (var file in Directory.GetFiles(Path.Combine(GameContent.Root, folder), "*", SearchOption.AllDirectories))
-                    _content.AddBytes(Path.GetRelativePath(GameContent.Root, file), File.ReadAllBytes(file));
-            _content.AddPicture("art/room.svg", 2400, 720);
-            _content.Add("templates/room.json", $$"""
-                {"name": "room", "children": [
-                  {"name": "background", "sprite": {"sprite": "art/room.svg", "sortingLayer": "Background"}, "children": [
-                    {"template": "{{template}}", "position": {{figureAt}}}{{extra}}
-                  ]}
-                ]}
-                """);
-            Host = _content.Host();
-            var cam = Host.World.CreateObject("Main Camera");
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            _ = Host.World.CreateObject("engine").AddComponent<engine>();
-            _ = Host.World.CreateObject("interface").AddComponent<game_interface>();
+            _game.WithRealContent("art/characters", "art/hats", "animations/characters", "templates/characters")
+                .AddPicture("art/room.svg", 2400, 720)
+                .Add("templates/room.json", $$"""
+                    {"name": "room", "children": [
+                      {"name": "background", "sprite": {"sprite": "art/room.svg", "sortingLayer": "Background"}, "children": [
+                        {"template": "{{template}}", "position": {{figureAt}}}{{extra}}
+                      ]}
+                    ]}
+                    """)
+                .Start();
             prepare?.Invoke(Host.World);
             Host.Instantiate("templates/room");
             Figure = character.Instance!.Object;
             Host.Step();
         }
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            _content.Dispose();
-        }
+        public void Dispose() => _game.Dispose();
     }
 
     private static (HeadlessHost host, SceneObject figure, IDisposable room) Make(string template)

@@ -7,23 +7,11 @@ namespace Quillane.Character.Tests;
 
 public class RobotMotorTests
 {
-    /// <summary>A tenth of a second of silence as 16-bit mono WAV.</summary>
-    private static byte[] Wav()
-    {
-        const int rate = 8000, samples = 800;
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8.ToArray()); w.Write(36 + samples * 2); w.Write("WAVEfmt "u8.ToArray());
-        w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8.ToArray()); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-        return ms.ToArray();
-    }
-
     private static Room Robot(string name, bool soundOn = true)
     {
         var room = new Room().FigureNamed(name).With("""{"name": "dezara_motor", "audio": {"clip": "sounds/dezara_motor", "loop": true}}""")
-            .Prepare(r => { r.Engine.Object.AddComponent<soundManager>(); r.Engine.isSoundOn = soundOn; });
-        room.Content.AddBytes("sounds/dezara_motor.wav", Wav());
+            .Prepare(r => r.Engine.isSoundOn = soundOn);
+        room.Content.AddWav("sounds/dezara_motor", 0.1f, 0f);
         return room.Start();
     }
 

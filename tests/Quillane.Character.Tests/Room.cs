@@ -6,9 +6,10 @@ using Quillane.Testing;
 namespace Quillane.Character.Tests;
 
 /// <summary>
-/// A small room for the character: a 10 by 6 unit background centred on the origin, the figure
-/// (0.4 by 1, feet at its position) standing at (-2, -1) as its child, the main camera, the engine
-/// and the interface. Extra objects go into the room template's "extra" list before <see cref="Start"/>.
+/// A small room for the character in the real engine scene (engine, camera, interface): a 10 by 6
+/// unit background centred on the origin, and the figure (0.4 by 1, feet at its position) standing
+/// at (-2, -1) as its child. The room is built as a root of its own, without a scene change. Extra
+/// objects go into the room template's "extra" list before <see cref="Start"/>.
 /// </summary>
 public sealed class Room : IDisposable
 {
@@ -33,12 +34,12 @@ public sealed class Room : IDisposable
     private string _figureFields = "{}";
     private Vector2 _figureAt = new(-2f, -1f);
     private Vector2 _cameraAt;
-    private Action<WorldOptions>? _options;
     private Action<Room>? _prepare;
     private int _rules;
+    private readonly GameWorld _game = new();
 
-    public FixtureContent Content { get; } = new();
-    public HeadlessHost Host { get; private set; } = null!;
+    public FixtureContent Content => _game.Content;
+    public HeadlessHost Host => _game.Host;
     public World World => Host.World;
     public SceneObject Figure { get; private set; } = null!;
     public character Character { get; private set; } = null!;
@@ -57,7 +58,7 @@ public sealed class Room : IDisposable
 
     public Room Screen(int width, int height)
     {
-        _options += o => { o.ScreenWidth = width; o.ScreenHeight = height; };
+        _game.Options(o => { o.ScreenWidth = width; o.ScreenHeight = height; });
         return this;
     }
 
@@ -99,12 +100,11 @@ public sealed class Room : IDisposable
               ]}{{extra}}
             ]}
             """);
-        Host = Content.Host(_options);
-        var cam = World.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(_cameraAt, -10);
-        Camera = cam.AddComponent<Camera>();
-        Engine = World.CreateObject("engine").AddComponent<engine>();
-        Interface = World.CreateObject("interface").AddComponent<game_interface>();
+        _game.Start();
+        Camera = World.MainCamera!;
+        Camera.Transform.Position = new Vector3(_cameraAt, -10);
+        Engine = _game.Engine;
+        Interface = _game.Ui;
         _prepare?.Invoke(this);
         Host.Instantiate("templates/room");
         Figure = World.Find(_figureName)!;
@@ -139,9 +139,5 @@ public sealed class Room : IDisposable
 
     public static string F(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void Dispose()
-    {
-        Host?.Dispose();
-        Content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }

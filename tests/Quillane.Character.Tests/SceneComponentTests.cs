@@ -183,6 +183,8 @@ public class SceneComponentTests
             """);
         room.Content.Add("templates/spark.json", """{"name": "spark", "rotation": 20}""");
         room.Start();
+        // Chance places the first spark three quarters up its range (y 0.5) and waits half the longest pause for the next.
+        room.World.Random.Script(0.75, 0.5);
         room.Host.RunSeconds(1.9f);
         Assert.Empty(room.World.FindAllNamed("spark(Clone)"));
 
@@ -190,8 +192,12 @@ public class SceneComponentTests
         var spark = Assert.Single(room.World.FindAllNamed("spark(Clone)"));
         Assert.Same(room.Obj("wires"), spark.Parent);
         Assert.Equal(1f, spark.Transform.Position.X);
-        Assert.InRange(spark.Transform.LocalPosition.Y, -1f, 1f);
+        Assert.Equal(0.5f, spark.Transform.LocalPosition.Y, 4);
         Assert.Equal(20f, spark.Transform.Rotation);
+        room.Host.RunSeconds(4.9f); // 0.1 + 0.5 × 9.9 seconds after the first
+        Assert.Single(room.World.FindAllNamed("spark(Clone)"));
+        room.Host.RunSeconds(0.2f);
+        Assert.Equal(2, room.World.FindAllNamed("spark(Clone)").Count);
 
         room.Obj("emitter").SetActive(false);
         var before = room.World.FindAllNamed("spark(Clone)").Count;

@@ -1,22 +1,14 @@
 using Quillane.Desktop.Backend;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Desktop.Tests;
 
 public class AudioDataTests
 {
-    private static byte[] Wav(short format, short channels, int rate, short bits, byte[] data)
-    {
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + data.Length); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write(format); w.Write(channels); w.Write(rate);
-        w.Write(rate * channels * bits / 8); w.Write((short)(channels * bits / 8)); w.Write(bits);
-        w.Write("LIST"u8); w.Write(3); w.Write(new byte[] { 1, 2, 3, 0 }); // an odd-sized chunk to skip, padded
-        w.Write("data"u8); w.Write(data.Length); w.Write(data);
-        w.Flush();
-        return ms.ToArray();
-    }
+    // An odd-sized chunk before the samples, which a reader must skip with its padding byte.
+    private static byte[] Wav(short format, short channels, int rate, short bits, byte[] data) =>
+        TestWav.Build(format, channels, rate, bits, data, ("LIST", new byte[] { 1, 2, 3 }));
 
     private static short[] Samples(WavData d) => Enumerable.Range(0, d.Pcm16.Length / 2).Select(i => BitConverter.ToInt16(d.Pcm16, i * 2)).ToArray();
 

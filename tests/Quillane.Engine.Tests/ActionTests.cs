@@ -68,8 +68,8 @@ public class ActionTests
         w.Engine.currentScene = "hall";
 
         w.Engine.checkAction("USE", "lamp");
-        Assert.True(w.Obj("blackIn").ActiveSelf);
-        Assert.Equal(new Color(1, 1, 1, 0), w.Obj("blackIn").GetComponent<SpriteRenderer>()!.Color);
+        Assert.True(w.Obj("black_in").ActiveSelf);
+        Assert.Equal(new Color(1, 1, 1, 0), w.Obj("black_in").GetComponent<SpriteRenderer>()!.Color);
         Assert.True(w.Ui.isActionPerformed);
 
         w.Host.RunSeconds(0.4f);
@@ -112,7 +112,7 @@ public class ActionTests
     public void An_item_runs_every_keyword_it_contains()
     {
         using var w = new EngineWorld().Start();
-        var bar = w.Obj("bar");
+        var bar = w.Ui.inventoryObject!;
         bar.SetActive(false);
 
         w.Engine.debugAction("SETGLOBAL(SHOW_INTERFACE=1)");

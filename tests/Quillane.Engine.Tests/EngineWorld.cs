@@ -6,9 +6,10 @@ using Quillane.Testing;
 namespace Quillane.Engine.Tests;
 
 /// <summary>
-/// A small room to run logic scripts in: the engine's object (engine, subtitles, text base,
-/// achievements, script hook), the interface with a subtitle line, and an objects group with
-/// a door, a lamp, a plain plant, an inactive box, a lying item and the boy.
+/// A small room to run logic scripts in, inside the real engine scene (engine, subtitles, text base,
+/// achievements, script hook, interface): an objects group with a door, a lamp, a plain plant, an
+/// inactive box, a lying item and the boy, and a second room "hall". The engine scene also gets a
+/// task notice, an achievement notice and a developer panel for the interface.
 /// Scripts and texts are added per test; the world starts when <see cref="Start"/> is called.
 /// </summary>
 public sealed class EngineWorld : IDisposable
@@ -43,67 +44,41 @@ public sealed class EngineWorld : IDisposable
         "{\"name\": \"" + name + "\", \"sprite\": {\"sprite\": \"art/px.svg\"}, \"animator\": \"animations/test/item.anim.json\", " +
         "\"components\": [{\"type\": \"inventory_object\", \"fields\": {\"sceneObjectName\": \"" + name + "\"}}]}";
 
-    /// <summary>A quiet mono 16-bit WAV of the given length.</summary>
-    static byte[] Wav(float seconds)
-    {
-        const int rate = 8000;
-        int samples = (int)(rate * seconds);
-        using var ms = new MemoryStream();
-        using var b = new BinaryWriter(ms);
-        b.Write("RIFF"u8); b.Write(36 + samples * 2); b.Write("WAVE"u8);
-        b.Write("fmt "u8); b.Write(16); b.Write((short)1); b.Write((short)1); b.Write(rate); b.Write(rate * 2); b.Write((short)2); b.Write((short)16);
-        b.Write("data"u8); b.Write(samples * 2);
-        for (int i = 0; i < samples; i++) b.Write((short)0);
-        b.Flush();
-        return ms.ToArray();
-    }
-
     public const string BoyAnim = """
         {"default": "stand", "states": [{"name": "stand", "loop": true}, {"name": "walks", "loop": true},
           {"name": "char_use"}, {"name": "char_sleep"}, {"name": "char_wave"}]}
         """;
 
     const string Room = """
-        {"objects": [
-          {"name": "engine",
-           "components": [
-             {"type": "engine", "fields": {"textToVoice": "/voice"}}, {"type": "setSubtitles"}, {"type": "socialServices"}, {"type": "soundManager"},
-             {"type": "callFunctionFromScript", "fields": {"isOn": true}},
-             {"type": "textBase", "fields": {"textBaseFile": "texts/general"}}]},
-          {"name": "Main Camera", "position": [0, 0, -10], "camera": {"orthographicSize": 1.8}},
-          {"name": "voice", "components": [{"type": "TestVoice"}]},
-          {"name": "ding", "audio": {"clip": "sounds/ding"}},
-          {"name": "ui",
-           "components": [{"type": "game_interface", "fields": {
-             "subtitles": "subtitles", "blackIn": "blackIn", "inventoryObject": "bar", "task": "task",
-             "achivementBlock": "achievement", "debugField": "debug"}}],
-           "children": [
-             {"name": "subtitles", "position": [0, -100, 0], "text": {"text": "", "fontSize": 0.2},
-              "children": [{"name": "outline", "text": {"text": "", "fontSize": 0.2}}, {"name": "back", "sprite": {"sprite": "art/px.svg"}}]},
-             {"name": "blackIn", "active": false, "sprite": {"sprite": "art/px.svg"}},
-             {"name": "bar"},
-             {"name": "debug", "active": false, "children": [{"name": "enter_debug_field", "text": {"text": "", "fontSize": 0.2}}]},
-             {"name": "task", "animator": "animations/test/task.anim.json", "children": [
-               {"name": "text", "text": {"text": "", "fontSize": 0.2}, "children": [{"name": "shadow", "text": {"text": "", "fontSize": 0.2}}]},
-               {"name": "icon_new", "active": false}, {"name": "icon_done", "active": false}, {"name": "icon_flashback", "active": false}]},
-             {"name": "achievement", "children": [{"name": "text", "text": {"text": "", "fontSize": 0.2}}]}]},
-          {"name": "room", "sprite": {"sprite": "art/room.svg"},
-           "children": [
-             {"name": "objects", "children": [
-               {"name": "door", "position": [1, 0, 0], "animator": "animations/test/door.anim.json",
-                "components": [{"type": "scene_object", "fields": {"sceneObjectName": "door", "initialState": "closed"}}],
-                "children": [{"name": "pivot", "position": [-0.5, -0.4, 0]}]},
-               {"name": "lamp", "position": [-1, 0.5, 0], "animator": "animations/test/lamp.anim.json"},
-               {"name": "plant", "position": [-1.5, 0, 0]},
-               {"name": "box", "active": false, "animator": "animations/test/door.anim.json"},
-               {"name": "bulb", "position": [0, 0.6, 0], "animator": "animations/test/door.anim.json",
-                "components": [{"type": "inventory_object", "fields": {"sceneObjectName": "bulb"}}]},
-               {"name": "tamo", "position": [0, -0.5, 0], "animator": "animations/test/boy.anim.json",
-                "sprite": {"sprite": "art/px.svg"}, "components": [{"type": "character"}]}]}]}]}
+        {"name": "room", "active": false, "sprite": {"sprite": "art/room.svg"},
+         "children": [
+           {"name": "ding", "audio": {"clip": "sounds/ding"}},
+           {"name": "objects", "children": [
+             {"name": "door", "position": [1, 0, 0], "animator": "animations/test/door.anim.json",
+              "components": [{"type": "scene_object", "fields": {"sceneObjectName": "door", "initialState": "closed"}}],
+              "children": [{"name": "pivot", "position": [-0.5, -0.4, 0]}]},
+             {"name": "lamp", "position": [-1, 0.5, 0], "animator": "animations/test/lamp.anim.json"},
+             {"name": "plant", "position": [-1.5, 0, 0]},
+             {"name": "box", "active": false, "animator": "animations/test/door.anim.json"},
+             {"name": "bulb", "position": [0, 0.6, 0], "animator": "animations/test/door.anim.json",
+              "components": [{"type": "inventory_object", "fields": {"sceneObjectName": "bulb"}}]},
+             {"name": "tamo", "position": [0, -0.5, 0], "animator": "animations/test/boy.anim.json",
+              "sprite": {"sprite": "art/px.svg"}, "components": [{"type": "character"}]}]}]}
         """;
 
-    public FixtureContent Content { get; } = new();
-    public HeadlessHost Host { get; private set; } = null!;
+    // The notices and the panel the interface reaches; the shipped interface has none of them yet.
+    const string TaskNotice = """
+        {"name": "task", "animator": "animations/test/task.anim.json", "children": [
+          {"name": "text", "text": {"text": "", "fontSize": 0.2}, "children": [{"name": "shadow", "text": {"text": "", "fontSize": 0.2}}]},
+          {"name": "icon_new", "active": false}, {"name": "icon_done", "active": false}, {"name": "icon_flashback", "active": false}]}
+        """;
+    const string AchievementNotice = """{"name": "achievement", "children": [{"name": "text", "text": {"text": "", "fontSize": 0.2}}]}""";
+    const string DebugPanel = """{"name": "debug", "active": false, "children": [{"name": "enter_debug_field", "text": {"text": "", "fontSize": 0.2}}]}""";
+
+    readonly GameWorld _game = new();
+
+    public FixtureContent Content => _game.Content;
+    public HeadlessHost Host => _game.Host;
     public World World => Host.World;
     public engine Engine { get; private set; } = null!;
     public game_interface Ui { get; private set; } = null!;
@@ -111,8 +86,13 @@ public sealed class EngineWorld : IDisposable
 
     public EngineWorld()
     {
-        Content
-            .Add("scenes/room.json", Room)
+        _game
+            .Add("templates/scenes/room.json", Room)
+            .Add("templates/scenes/hall.json", """{"name": "hall", "active": false, "children": [{"name": "objects"}]}""")
+            .AddToEngineScene(TaskNotice).InterfaceField("task", "/task")
+            .AddToEngineScene(AchievementNotice).InterfaceField("achivementBlock", "/achievement")
+            .AddToEngineScene(DebugPanel).InterfaceField("debugField", "/debug")
+            .SetField("engine", "callFunctionFromScript", "isOn", true)
             .Add("animations/test/door.anim.json", DoorAnim)
             .Add("animations/test/lamp.anim.json", LampAnim)
             .Add("animations/test/boy.anim.json", BoyAnim)
@@ -122,8 +102,7 @@ public sealed class EngineWorld : IDisposable
             .Add("animations/test/switch.anim.json", SwitchAnim)
             .Add("templates/items/torch.json", Item("torch"))
             .Add("templates/items/bulb.json", Item("bulb"))
-            .AddBytes("sounds/ding.wav", Wav(0.5f))
-            .Add("texts/general.txt", "%%language%%===EN\n")
+            .AddWav("sounds/ding", 0.5f, 0f)
             .AddPicture("art/px.svg", 20, 20)
             .AddPicture("art/room.svg", 1600, 800);
     }
@@ -131,7 +110,7 @@ public sealed class EngineWorld : IDisposable
     /// <summary>A logic script in slot <paramref name="slot"/>, written as the given lines joined by line feeds.</summary>
     public EngineWorld Script(int slot, string name, params string[] lines)
     {
-        Content.Add($"scripts/slot{slot:00}_{name}.txt", string.Join("\n", lines));
+        _game.Script(slot, name, lines);
         return this;
     }
 
@@ -142,17 +121,21 @@ public sealed class EngineWorld : IDisposable
         return this;
     }
 
-    /// <summary>Starts the world in the room, with a game under way (500 quest variables) and the scripts of <paramref name="episode"/> parsed.</summary>
+    /// <summary>Starts the game in the room, with a game under way (500 quest variables) and the scripts of <paramref name="episode"/> parsed.</summary>
     public EngineWorld Start(int episode = 1, Action<WorldOptions>? configure = null)
     {
-        Host = Content.Host(configure);
-        World.Scenes.LoadScene("room");
-        Host.Step();
-        Engine = engine.Instance ?? throw new InvalidOperationException("no engine in the room");
-        Ui = game_interface.Instance ?? throw new InvalidOperationException("no interface in the room");
-        textBase.Instance!.parseText();
-        Engine.globalQuestVariables = new int[500];
-        Engine.parseLogic(episode);
+        if (configure != null) _game.Options(configure);
+        // The rooms belong to the episode's season, so the start parses that episode's scripts; the
+        // pilot and episodes without a season of their own are parsed again once the room is shown.
+        bool ownSeason = episode is >= 0 and <= 4;
+        _game.InSeason(ownSeason ? episode : 5, "room", "hall").Start("room");
+        Engine = _game.Engine;
+        Ui = _game.Ui;
+        if (!ownSeason)
+        {
+            Engine.globalQuestVariables = new int[500];
+            Engine.parseLogic(episode);
+        }
         Host.Step();
         return this;
     }
@@ -167,7 +150,7 @@ public sealed class EngineWorld : IDisposable
     /// <summary>Puts an item object into inventory slot <paramref name="slot"/> of the bar.</summary>
     public SceneObject GiveItem(string item, int slot)
     {
-        var o = World.CreateObject(item, Obj("bar"));
+        var o = World.CreateObject(item, Ui.inventoryObject);
         o.AddComponent<inventory_object>().sceneObjectName = item;
         Ui.inventory[slot] = o;
         return o;
@@ -183,9 +166,5 @@ public sealed class EngineWorld : IDisposable
 
     public Vector3 Position(string name) => Obj(name).Transform.Position;
 
-    public void Dispose()
-    {
-        Host?.Dispose();
-        Content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -26,6 +26,7 @@ public class TasksAndHooksTests
     public void No_notice_is_shown_in_the_main_menu_and_it_waits_for_the_game()
     {
         using var w = new EngineWorld().Texts("S1E1_tasks_4===Find the key").Start();
+        w.Engine.currentScene = "main_menu";
         w.Engine.debugAction("TASK_SET(4)");
 
         w.Host.RunSeconds(5.1f);
@@ -77,7 +78,8 @@ public class TasksAndHooksTests
     public void The_developer_panel_opens_only_in_the_menu_with_tips_and_music_off_and_runs_what_was_typed()
     {
         using var w = new EngineWorld().Start();
-        var panel = w.Obj("ui").FindChild("debug")!;
+        var panel = w.Ui.debugField!;
+        w.Engine.currentScene = "main_menu";
 
         w.Ui.debugPanel();
         Assert.False(panel.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Runtime;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Interface.Tests;

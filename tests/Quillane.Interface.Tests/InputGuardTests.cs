@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.Game;
 using Quillane.Runtime;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Interface.Tests;
@@ -171,5 +172,26 @@ public class InputGuardTests
         sprite.Color = sprite.Color.WithAlpha(0f);
         room.Host.ClickObject("pause_button");
         Assert.True(room.World.Log.Contains("changing to: main_menu"));
+    }
+
+    [Fact]
+    public void A_test_cannot_click_an_object_that_something_in_front_covers_but_a_player_can_reach_what_shows()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Content.Add("templates/poster.json", """
+            {"name": "poster", "position": [-1.0, 0.1, 0], "sprite": {"sprite": "art/thing.svg", "sortingOrder": 9},
+             "collider": {"size": [1.0, 1.2]}, "animator": "animations/thing.anim.json",
+             "components": [{"type": "scene_object", "fields": {"sceneObjectName": "poster"}}]}
+            """);
+        room.Host.Instantiate("templates/poster").Name = "poster";
+        room.Host.Step();
+
+        var e = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => room.Host.ClickObject("crate"));
+        Assert.Contains("'crate' is covered by 'poster'", e.Message);
+        Assert.False(room.PopupOnScreen); // the refused click never reached the game
+
+        room.Host.ClickObject("poster");
+        Assert.True(room.PopupOnScreen);
+        Assert.Same(room.World.Find("poster"), room.Ui.currentObject);
     }
 }

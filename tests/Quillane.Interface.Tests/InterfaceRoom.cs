@@ -6,9 +6,9 @@ using Quillane.Testing;
 namespace Quillane.Interface.Tests;
 
 /// <summary>
-/// A small room played through the game's real interface: the interface template, its art and the
-/// item templates are copied from the game's content; the room, a walking figure and the rules are
-/// fixtures. The camera stays at the origin (the room is one screen wide).
+/// A small room played through the real engine scene and interface, with the game's item templates;
+/// the room, a walking figure and the rules are fixtures. The camera stays at the origin (the room
+/// is one screen wide).
 /// </summary>
 public sealed class InterfaceRoom : IDisposable
 {
@@ -24,27 +24,22 @@ public sealed class InterfaceRoom : IDisposable
         CONDITIONS[ACTION(USEON),OBJECT(inventory_obj_battery),OBJECT_STATES(inventory_obj_wrench=inhand)]|ACTIONS[CHANGE_STATE(lamp=charged)]
         """;
 
-    private readonly FixtureContent _content;
+    private readonly GameWorld _game;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
     /// <summary>The room's content folder; files added later are found when first loaded.</summary>
-    public FixtureContent Content => _content;
+    public FixtureContent Content => _game.Content;
     public World World => Host.World;
     public game_interface Ui => game_interface.Instance ?? throw new InvalidOperationException("no interface");
     public engine Engine => engine.Instance ?? throw new InvalidOperationException("no engine");
     public character Walker => character.Instance ?? throw new InvalidOperationException("no character");
 
-    private InterfaceRoom(FixtureContent content, HeadlessHost host)
-    {
-        _content = content;
-        Host = host;
-    }
+    private InterfaceRoom(GameWorld game) { _game = game; }
 
     public static InterfaceRoom Open(string extraRules = "", RuntimePlatform platform = RuntimePlatform.Desktop, bool controller = false)
     {
-        var content = new FixtureContent();
-        CopyGameContent(content, "templates/interface", "templates/items", "art/interface", "animations/interface", "templates/text", "art/text");
-        content
+        var game = new GameWorld()
+            .WithRealContent("templates/items")
             .AddPicture("art/room.svg", 1280, 720, "#2f4a57")
             .AddPicture("art/thing.svg", 100, 160, "#c9793a")
             .AddPicture("art/boy.svg", 80, 200, "#f2b84b")
@@ -54,39 +49,23 @@ public sealed class InterfaceRoom : IDisposable
             .Add("animations/thing.anim.json", """
                 {"default": "normal", "states": [{"name": "normal"}, {"name": "on"}, {"name": "looked"}, {"name": "open"}, {"name": "fixed"}, {"name": "opened"}, {"name": "charged"}]}
                 """)
-            .Add("scripts/slot00_test.txt", extraRules + "\n" + BaseRules)
-            .Add("scenes/room.json", RoomScene);
-        var host = content.Host(o => o.Platform = platform);
-        var room = new InterfaceRoom(content, host);
-        host.World.Scenes.LoadScene("room");
-        host.Step(2);
-        room.Engine.parseLogic(1);
-        room.Engine.joystickVersion = controller;
-        room.Engine.currentScene = "room";
-        return room;
+            .Rules(extraRules, BaseRules)
+            .Texts(Names.Select(n => n + "===" + n).ToArray())
+            .Room("room", RoomTemplate)
+            .Options(o => o.Platform = platform)
+            .Start("room");
+        game.Engine.joystickVersion = controller;
+        game.Host.RunSeconds(0.3f); // the inventory column slides in
+        return new InterfaceRoom(game);
     }
 
-    private static void CopyGameContent(FixtureContent content, params string[] folders)
-    {
-        var root = GameContent.Root;
-        foreach (var folder in folders)
-        {
-            var dir = Path.Combine(root, folder);
-            foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
-                content.AddBytes(Path.GetRelativePath(root, file), File.ReadAllBytes(file));
-        }
-    }
+    /// <summary>Every object and item of the room shows its own name.</summary>
+    private static readonly string[] Names =
+        ["lamp", "crate", "robot", "far_left", "door", "inventory_obj_wrench", "inventory_obj_battery", "inventory_obj_keycard"];
 
     // One screen: floor at the bottom, a lamp and a door with stand points, a crate and a robot without.
-    private const string RoomScene = """
-        {"objects": [
-          {"name": "engine", "keepAlive": true,
-           "components": [{"type": "engine", "fields": {"msgWindow": "templates/interface/msg_window", "textToVoice": "/voice"}}, {"type": "setSubtitles"}]},
-          {"name": "voice", "keepAlive": true, "components": [{"type": "TestVoice"}]},
-          {"name": "Main Camera", "keepAlive": true, "position": [0, 0, -10], "camera": {"orthographicSize": 1.8}},
-          {"name": "ui", "template": "templates/interface/ingame_interface"},
-          {"name": "subtitles", "keepAlive": true, "template": "templates/text/subtitles"},
-          {"name": "room", "keepAlive": true, "children": [
+    private const string RoomTemplate = """
+          {"name": "room", "active": false, "children": [
             {"name": "background", "sprite": {"sprite": "art/room.svg", "sortingLayer": "Background"}, "children": [
               {"name": "char", "position": [0, -1.2, 0], "sprite": {"sprite": {"image": "art/boy.svg", "pivot": [0.5, 0]}, "sortingOrder": 8},
                "collider": {"size": [0.4, 1.0], "offset": [0, 0.5], "isTrigger": true},
@@ -116,7 +95,6 @@ public sealed class InterfaceRoom : IDisposable
                "children": [{"name": "pivot", "position": [0.2, -1.2, 0]}]}
             ]}
           ]}
-        ]}
         """;
 
     // ---- what the player sees ----
@@ -162,9 +140,5 @@ public sealed class InterfaceRoom : IDisposable
             .OrderByDescending(o => o!.Transform.Position.Y)
             .Select(o => o!.GetComponent<inventory_object>()!.sceneObjectName).ToList();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }

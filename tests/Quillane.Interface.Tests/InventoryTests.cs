@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.Game;
 using Quillane.Runtime;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Interface.Tests;
@@ -75,7 +76,7 @@ public class InventoryTests
     {
         using var room = InterfaceRoom.Open();
         Fill(room, 14);
-        room.Host.Step();
+        room.Host.RunSeconds(0.3f); // the column slides in before its buttons can be pressed
         Assert.Equal(Enumerable.Range(0, 7).ToList(), VisibleSlots(room));
 
         if (how == "wheel back") room.Host.Scroll(-1f);
@@ -90,7 +91,7 @@ public class InventoryTests
     {
         using var room = InterfaceRoom.Open();
         Fill(room, 9);
-        room.Host.Step();
+        room.Host.RunSeconds(0.3f); // the column slides in before its buttons can be pressed
         room.Host.ClickObject("inventory_button_down");
         Assert.Equal(new List<int> { 7, 8 }, VisibleSlots(room));
         room.Host.Scroll(1f);
@@ -102,7 +103,7 @@ public class InventoryTests
     {
         using var room = InterfaceRoom.Open();
         Fill(room, 15);
-        room.Host.Step();
+        room.Host.RunSeconds(0.3f); // the column slides in before its buttons can be pressed
         room.Host.ClickObject("inventory_button_down");
         room.Host.ClickObject("inventory_button_down");
         Assert.Equal(new List<int> { 14 }, VisibleSlots(room));
@@ -119,7 +120,7 @@ public class InventoryTests
     {
         using var room = InterfaceRoom.Open();
         Fill(room, 7);
-        room.Host.Step();
+        room.Host.RunSeconds(0.3f); // the column slides in before its buttons can be pressed
         room.Host.Scroll(1f);
         room.Host.Scroll(-1f);
         Assert.Equal(0, room.Ui.currentInventoryOffset);
@@ -335,7 +336,7 @@ public class InventoryTests
         Assert.False(room.Ui.itemTakenShown());
         // The notice's words are spoken first; the item's name waits its turn in the speech queue.
         Assert.Single(room.World.Speech.Record!.Spoken);
-        Assert.Contains(Keycard, room.World.Find("voice")!.GetComponent<TestVoice>()!.iSayList);
+        Assert.Contains(Keycard, room.Engine.textToVoice!.GetComponent<TestVoice>()!.iSayList);
         Assert.True(room.Ui.objectGoesToInterface);
         room.Host.RunSeconds(1.2f);
         Assert.Equal(new List<string> { Keycard }, room.VisibleItems());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.Game;
 using Quillane.Runtime;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Interface.Tests;

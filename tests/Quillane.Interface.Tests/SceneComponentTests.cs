@@ -1,5 +1,6 @@
 using Quillane.Game;
 using Quillane.Runtime;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Interface.Tests;

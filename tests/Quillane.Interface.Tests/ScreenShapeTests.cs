@@ -1,4 +1,5 @@
 using Quillane.Runtime;
+using Quillane.Testing;
 using Xunit;
 
 namespace Quillane.Interface.Tests;

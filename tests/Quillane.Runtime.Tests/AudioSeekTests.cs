@@ -18,23 +18,10 @@ public class AudioSeekTests
         public void Shutdown() { }
     }
 
-    private static byte[] SilentWav()
-    {
-        // Half a second of 8 kHz mono silence.
-        var pcm = new byte[8000];
-        using var ms = new MemoryStream();
-        using (var w = new BinaryWriter(ms))
-        {
-            w.Write("RIFF"u8); w.Write(36 + pcm.Length); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-            w.Write(8000); w.Write(16000); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(pcm.Length); w.Write(pcm);
-        }
-        return ms.ToArray();
-    }
-
     [Fact]
     public void The_headless_recorder_keeps_the_latest_events_only_however_long_the_game_runs()
     {
-        using var content = new FixtureContent().AddBytes("sounds/blip.wav", SilentWav());
+        using var content = new FixtureContent().AddWav("sounds/blip", 0.5f, 0f);
         using var host = content.Host();
         var source = host.World.CreateObject("speaker").AddComponent<AudioSource>();
         source.Clip = host.World.Resources.LoadClip("sounds/blip");
@@ -55,7 +42,7 @@ public class AudioSeekTests
     [Fact]
     public void Only_the_games_own_moves_of_a_playing_source_reach_the_backend_as_seeks()
     {
-        using var content = new FixtureContent().AddBytes("sounds/blip.wav", SilentWav());
+        using var content = new FixtureContent().AddWav("sounds/blip", 0.5f, 0f);
         var backend = new SeekCounter();
         using var host = content.Host(o => o.Audio = backend);
         var source = host.World.CreateObject("speaker").AddComponent<AudioSource>();

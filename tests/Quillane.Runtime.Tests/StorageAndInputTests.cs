@@ -89,6 +89,33 @@ public class StorageAndInputTests
     }
 
     [Fact]
+    public void Scripted_hands_hold_through_frames_in_which_a_window_refills_the_input_from_its_devices()
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        var watcher = host.World.CreateObject("w").AddComponent<ClickWatcher>();
+        host.Step();
+        host.MovePointer(new Vector2(100, 50));
+        host.PressPointer();
+        host.HoldKey(Key.Space);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            // What a window does before each frame: the real mouse and keyboard, nothing held.
+            var next = host.World.Input.Next;
+            next.PointerPosition = new Vector2(640, 360);
+            next.PointerButtons = 0;
+            next.HeldKeys.Clear();
+            next.HasFocus = false;
+            host.Step();
+        }
+        Assert.Equal(new[] { "down", "space" }, watcher.Got); // pressed once, held since
+        Assert.True(host.World.Input.GetMouseButton(0) && host.World.Input.GetKey(Key.Space));
+        Assert.Equal(new Vector3(100, 50, 0), host.World.Input.MousePosition);
+        host.ReleasePointer();
+        host.Step();
+        Assert.Equal(new[] { "down", "space", "up" }, watcher.Got);
+    }
+
+    [Fact]
     public void Camera_converts_between_screen_world_and_viewport()
     {
         using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, ScreenWidth = 1280, ScreenHeight = 720 });

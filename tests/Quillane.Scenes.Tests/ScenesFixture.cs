@@ -1,39 +1,18 @@
 using Quillane.Game;
 using Quillane.Runtime;
 using Quillane.Testing;
-using Xunit;
 
 namespace Quillane.Scenes.Tests;
 
 /// <summary>
-/// A small game for scene and sound tests: the real engine templates (sound, music, scene manager),
-/// a lean engine scene, and a season 1 of two rooms and a puzzle screen, with "menu_credits" shared.
+/// A small game for scene and sound tests: the real engine scene (with a loading text and a tips
+/// button added to the interface, and the camera a little off the origin), and a season 1 of two
+/// rooms and a puzzle screen, with "menu_credits" shared.
 /// </summary>
 internal static class ScenesFixture
 {
-    public const string EngineScene = """
-        {"objects": [
-          {"name": "engine", "keepAlive": true,
-           "components": [
-             {"type": "engine", "fields": {
-               "soundObject": "templates/engine/sound_object", "musicObject": "templates/engine/music_object",
-               "soundContainer": "sounds", "menuMusic": "sounds/menu_music"}},
-             {"type": "soundManager"}],
-           "children": [{"name": "sounds", "children": [
-             {"name": "menu_music", "audio": {"clip": "music/menu", "loop": true},
-              "components": [{"type": "isMusic", "fields": {"isMainMenu": true}}]}]}]},
-          {"name": "Main Camera", "keepAlive": true, "position": [0.5, 0.25, -10], "camera": {"orthographicSize": 1.8}},
-          {"name": "ui", "keepAlive": true,
-           "components": [{"type": "game_interface", "fields": {
-             "onMouseName": "label", "skip_button": "skip", "loadingText": "loading", "blackIn": "black",
-             "inventoryObject": "frame/bar_holder/bar", "tips_button": "tips", "defaultCursor": "art/cursor.svg"}}],
-           "children": [
-             {"name": "label"}, {"name": "skip"}, {"name": "loading", "active": false}, {"name": "black", "active": false},
-             {"name": "tips", "active": false},
-             {"name": "frame", "children": [{"name": "bar_holder", "children": [
-               {"name": "bar", "animator": "animations/interface/inventory_bar.anim.json"}]}]}]}
-        ]}
-        """;
+    const string LoadingText = """{"name": "loading", "active": false}""";
+    const string TipsButton = """{"name": "tips", "active": false}""";
 
     const string Door = """{"default": "closed", "states": [{"name": "closed"}, {"name": "open"}]}""";
     const string Lever = """{"default": "down", "states": [{"name": "down"}, {"name": "up"}]}""";
@@ -86,22 +65,15 @@ internal static class ScenesFixture
          "clips": {"ring": {"length": 0.5, "tracks": [], "events": [{"time": 0, "function": "playSound"}]}}}
         """;
 
-    static string Season(int n, params string[] scenes)
+    public static GameWorld Content()
     {
-        var list = string.Join(", ", scenes.Select(s => "\"templates/scenes/" + s + "\""));
-        return $$$"""{"name": "S{{{n}}}_eps", "active": false, "components": [{"type": "EpisodeScenes", "fields": {"episodes": [{{{list}}}]}}]}""";
-    }
-
-    public static FixtureContent Content()
-    {
-        var c = new FixtureContent()
-            .Add("scenes/engine.json", EngineScene)
+        var game = new GameWorld()
+            .AddToEngineScene(LoadingText).InterfaceField("loadingText", "/loading")
+            .AddToEngineScene(TipsButton).InterfaceField("tips_button", "/tips")
+            .SetPosition("Main Camera", 0.5f, 0.25f, -10f)
             .Add("animations/door.anim.json", Door)
             .Add("animations/lever.anim.json", Lever)
             .AddPicture("art/bg.svg", 1600, 720)
-            .AddPicture("art/cursor.svg", 32, 32)
-            .Add("animations/interface/inventory_bar.anim.json",
-                File.ReadAllText(Path.Combine(GameContent.Root, "animations/interface/inventory_bar.anim.json")))
             .Add("templates/scenes/closeup.json",
                 """{"name": "closeup", "active": false, "components": [{"type": "LoadSceneState", "fields": {"hideInterface": true}}]}""")
             .Add("templates/scenes/room_a.json", Room("room_a"))
@@ -117,44 +89,19 @@ internal static class ScenesFixture
                 """{"name": "intro", "active": false, "components": [{"type": "LoadSceneState", "fields": {"this_scene_first_init": false}}]}""")
             .Add("templates/menu.json", """{"name": "main_menu_screen", "active": false}""")
             .Add("templates/scenes/second_room.json", """{"name": "second_room", "active": false}""")
-            .Add("templates/scenes/broken.json", """{"name": "broken", "components": [{"type": "no_such_component"}]}""");
-        foreach (var file in new[] { "sound_object", "music_object", "scene_manager" })
-            c.Add($"templates/engine/{file}.json", File.ReadAllText(Path.Combine(GameContent.Root, "templates/engine", file + ".json")));
-        for (int n = 0; n <= 6; n++)
-        {
-            var scenes = n switch
-            {
-                0 => new[] { "zero_room" },
-                1 => new[] { "room_a", "room_b", "flagged_room", "puzzle", "sound_room", "intro", "closeup" },
-                2 => new[] { "missing", "broken", "second_room" },
-                6 => new[] { "menu_credits" },
-                _ => Array.Empty<string>(),
-            };
-            c.Add($"templates/seasons/S{n}_eps.json", Season(n, scenes));
-        }
+            .Add("templates/scenes/broken.json", """{"name": "broken", "components": [{"type": "no_such_component"}]}""")
+            .InSeason(0, "zero_room")
+            .InSeason(1, "room_a", "room_b", "flagged_room", "puzzle", "sound_room", "intro", "closeup")
+            .InSeason(2, "missing", "broken", "second_room")
+            .InSeason(6, "menu_credits");
         foreach (var clip in new[] { "sounds/click", "sounds/hum_loop", "sounds/beep_a", "sounds/beep_b", "sounds/beep_c",
-                     "music/menu", "music/theme", "music/theme_single", "music/night_silent" })
-            c.AddBytes(clip + ".wav", Wav(2f));
-        return c;
+                     "music/theme", "music/theme_single", "music/night_silent" })
+            game.AddWav(clip, 2f, 255f);
+        return game;
     }
 
     /// <summary>Starts the game on a developer scene and waits until it is shown; <paramref name="beforeShown"/> runs once the engine exists.</summary>
-    public static HeadlessHost Boot(FixtureContent content, string scene, Action? beforeShown = null)
-    {
-        var host = content.Host();
-        try
-        {
-            GameBoot.Start(host.World, new GameStartOptions { Scene = scene });
-            beforeShown?.Invoke();
-            Assert.True(host.StepUntil(() => Manager.CurrentRoot?.Name == scene, 1f), "the developer scene was not shown");
-            return host;
-        }
-        catch
-        {
-            host.Dispose(); // one world per process: never leave a broken one behind for the next test
-            throw;
-        }
-    }
+    public static HeadlessHost Boot(GameWorld game, string scene, Action? beforeShown = null) => game.Start(scene, beforeShown).Host;
 
     public static engine Engine => engine.Instance ?? throw new InvalidOperationException("no engine");
     public static PrefubSceneManager Manager => PrefubSceneManager.instance ?? throw new InvalidOperationException("no scene manager");
@@ -164,19 +111,5 @@ internal static class ScenesFixture
     {
         Engine.changeScene(scene);
         host.Step();
-    }
-
-    /// <summary>A quiet 16-bit mono PCM clip of the given length.</summary>
-    public static byte[] Wav(float seconds, int rate = 8000)
-    {
-        int samples = (int)(seconds * rate), data = samples * 2;
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + data); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(data);
-        for (int i = 0; i < samples; i++) w.Write((short)(Math.Sin(i * 0.2) * 3000));
-        w.Flush();
-        return ms.ToArray();
     }
 }

@@ -37,14 +37,13 @@ public sealed class FixtureContent : IDisposable
     public FixtureContent AddPicture(string relPath, int width = 200, int height = 200, string fill = "#88aacc") =>
         Add(relPath, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\"><rect width=\"{width}\" height=\"{height}\" fill=\"{fill}\"/></svg>");
 
+    /// <summary>A sound clip: <paramref name="seconds"/> of a sine at <paramref name="tone"/> Hz (0 for silence), 16-bit mono at 8 kHz.
+    /// The path may leave out ".wav".</summary>
+    public FixtureContent AddWav(string relPath, float seconds = 0.5f, float tone = 440f) =>
+        AddBytes(relPath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? relPath : relPath + ".wav", TestWav.Tone(seconds, tone));
+
     /// <summary>A headless game host on this content with a temporary data folder.</summary>
-    public HeadlessHost Host(Action<WorldOptions>? configure = null)
-    {
-        // Tests never depend on the machine's language: English unless a test says otherwise.
-        var o = new WorldOptions { ContentRoot = Root, FontFile = GameContent.FontFile, LogToConsole = false, SystemLanguage = "English" };
-        configure?.Invoke(o);
-        return new HeadlessHost(o);
-    }
+    public HeadlessHost Host(Action<WorldOptions>? configure = null) => TestHosts.Make(Root, configure);
 
     public void Dispose()
     {
@@ -60,10 +59,21 @@ public static class GameContent
     /// <summary>The game's font file, as a full path.</summary>
     public static string FontFile => Path.GetFullPath(new WorldOptions().FontFile, Root);
 
-    public static HeadlessHost Host(Action<WorldOptions>? configure = null)
+    public static HeadlessHost Host(Action<WorldOptions>? configure = null) => TestHosts.Make(Root, configure);
+}
+
+public static class TestHosts
+{
+    /// <summary>The seed of every test world's chance unless a test picks its own.</summary>
+    public const int Seed = 1;
+
+    public static HeadlessHost Make(string contentRoot, Action<WorldOptions>? configure)
     {
-        // Tests never depend on the machine's language: English unless a test says otherwise.
-        var o = new WorldOptions { ContentRoot = Root, LogToConsole = false, SystemLanguage = "English" };
+        // Tests never depend on the machine's language (English unless a test says otherwise) nor on chance.
+        var o = new WorldOptions
+        {
+            ContentRoot = contentRoot, FontFile = GameContent.FontFile, LogToConsole = false, SystemLanguage = "English", RandomSeed = Seed,
+        };
         configure?.Invoke(o);
         return new HeadlessHost(o);
     }

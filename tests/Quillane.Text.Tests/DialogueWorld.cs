@@ -6,9 +6,9 @@ using Quillane.Testing;
 namespace Quillane.Text.Tests;
 
 /// <summary>
-/// A small room run headless: the engine with its sound manager and subtitle player, the text base,
-/// the interface with its pointer controls, the game's own subtitle bubble, the boy on a floor, and
-/// any extra speaker objects. Every object that animates knows every talking state of the speaker table and every face.
+/// A small room in the real engine scene (its interface, bubble, sound manager and subtitle player):
+/// the boy on a floor, and any extra speaker objects. Every object that animates knows every
+/// talking state of the speaker table and every face; every clip the table names is a short tone.
 /// </summary>
 public sealed class DialogueWorld : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class DialogueWorld : IDisposable
         "dezara_happy", "dezara_light_wonder", "dezara_wonder", "dezara_angry", "dezara_zero", "dezara_emo_empty",
     ];
 
-    /// <summary>Every clip the speaker table names; each is a short tone under content/sounds.</summary>
+    /// <summary>Every clip the speaker table names.</summary>
     public static readonly string[] Clips =
     [
         "tamo_talk", "tamo_talk_short", "suit_tamo_talk", "suit_tamo_talk_short", "tamo_sing", "ada_voice", "roomba_voice",
@@ -33,27 +33,22 @@ public sealed class DialogueWorld : IDisposable
         "sound_tamo_scary",
     ];
 
-    private readonly FixtureContent _content = new();
+    private readonly GameWorld _game;
 
     /// <param name="table">The general text table.</param>
     /// <param name="speakers">Extra scene objects: name, position, and whether they animate.</param>
     public DialogueWorld(string table, IEnumerable<(string name, Vector2 at, bool animated)>? speakers = null,
         RuntimePlatform platform = RuntimePlatform.Desktop, Vector2? boyAt = null)
     {
-        var real = GameContent.Root;
-        _content.Add("texts/general.txt", table)
-            .Add("templates/text/subtitles.json", File.ReadAllText(Path.Combine(real, "templates/text/subtitles.json")))
-            .Add("art/text/subtitle_bubble.svg", File.ReadAllText(Path.Combine(real, "art/text/subtitle_bubble.svg")))
-            .Add("templates/engine/sound_object.json", File.ReadAllText(Path.Combine(real, "templates/engine/sound_object.json")))
+        _game = new GameWorld()
+            .Add("texts/general.txt", table)
             .AddPicture("art/box.svg")
             .Add("animations/talk.anim.json", Controller())
-            .Add("scenes/room.json", Scene(speakers ?? [], boyAt ?? new Vector2(-1f, -1f)));
-        foreach (var clip in Clips) _content.AddBytes($"sounds/{clip}.wav", Tone());
-        Host = _content.Host(o => { o.Platform = platform; o.RethrowComponentErrors = true; });
-        if (!Host.World.Scenes.LoadScene("room"))
-            throw new InvalidOperationException(string.Join("; ", Host.Log.Entries.Select(e => e.Message)));
-        Host.Step();
-        Texts.parseText();
+            .Room("room", Room(speakers ?? [], boyAt ?? new Vector2(-1f, -1f)))
+            .Options(o => { o.Platform = platform; o.RethrowComponentErrors = true; });
+        foreach (var clip in Clips) _game.AddWav($"sounds/{clip}", 0.1f, 380f);
+        _game.Start("room");
+        Host = _game.Host;
     }
 
     public HeadlessHost Host { get; }
@@ -83,25 +78,14 @@ public sealed class DialogueWorld : IDisposable
     private static string Controller() =>
         "{\"default\": \"stand\", \"states\": [" + string.Join(", ", TalkStates.Select(s => $"{{\"name\": \"{s}\", \"loop\": true}}")) + "]}";
 
-    private static string Scene(IEnumerable<(string name, Vector2 at, bool animated)> speakers, Vector2 boy)
+    private static string Room(IEnumerable<(string name, Vector2 at, bool animated)> speakers, Vector2 boy)
     {
         string Obj((string name, Vector2 at, bool animated) s) =>
             $"{{\"name\": \"{s.name}\", \"position\": [{F(s.at.X)}, {F(s.at.Y)}, 0]"
             + (s.animated ? ", \"animator\": \"animations/talk.anim.json\"" : "") + "}";
         var extra = string.Concat(speakers.Select(s => ",\n" + Obj(s)));
         return $$$"""
-        {"objects": [
-          {"name": "engine", "components": [
-             {"type": "engine", "fields": {"soundObject": "templates/engine/sound_object", "soundContainer": "sounds"}},
-             {"type": "soundManager"}, {"type": "setSubtitles"}],
-           "children": [{"name": "sounds"}]},
-          {"name": "Main Camera", "position": [0, 0, -10], "camera": {"orthographicSize": 1.8}},
-          {"name": "textBase", "components": [{"type": "textBase"}]},
-          {"name": "interface", "components": [
-             {"type": "game_interface", "fields": {"subtitles": "/subtitles", "subtitlesBack": "/subtitles/subtitles_back", "actionInterface": "/action_interface"}},
-             {"type": "controls"}]},
-          {"name": "action_interface", "position": [0, -50, 0], "sprite": {"sprite": "art/box.svg"}},
-          {"template": "templates/text/subtitles"},
+        {"name": "room", "active": false, "children": [
           {"name": "floor", "position": [0, -1.2, 0], "collider": {"size": [6.4, 1.2]}, "components": [{"type": "map"}]},
           {"name": "tamo", "position": [{{{F(boy.X)}}}, {{{F(boy.Y)}}}, 0], "animator": "animations/talk.anim.json", "components": [{"type": "character"}]}{{{extra}}}
         ]}
@@ -110,23 +94,5 @@ public sealed class DialogueWorld : IDisposable
 
     private static string F(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // A tenth of a second of a quiet tone: 16-bit mono PCM at 8 kHz.
-    private static byte[] Tone()
-    {
-        const int rate = 8000, samples = 800;
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2);
-        for (int i = 0; i < samples; i++) w.Write((short)(2000 * Math.Sin(i * 0.3)));
-        w.Flush();
-        return ms.ToArray();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        _content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -15,7 +15,7 @@ public class SpeakerTableTests
     private static readonly float[] Yellow = [1f, 1f, 0.34f, 1f], Blue = [0.7f, 0.83f, 1f, 1f], White = [1f, 1f, 1f, 1f];
 
     /// <summary>key; objects ("name", "name*" animated, "name*state" animated in that state); text; colour (null: unchanged);
-    /// "object=state" expected (alternatives with |); clips expected, in order.</summary>
+    /// "object=state" expected (the chance of a talking animation is the seeded draw); clips expected, in order.</summary>
     public static TheoryData<string, string, string, float[]?, string, string> Rows => new()
     {
         { "ada_pseudo", "ada_pseudo ada*", Short, Yellow, "ada=ada_talk", "tamo_talk" },
@@ -43,7 +43,7 @@ public class SpeakerTableTests
         { "guest_talk", "guest_talk S1E5_denis*", Short, [0.5f, 1f, 0f, 1f], "S1E5_denis=S1E5_denis_talk", "" },
         { "amelie_talk", "amelie_talk S1E5_amelie*", Long, [0.8f, 0.85f, 0.8f, 1f], "S1E5_amelie=S1E5_amelie_talk", "voice_amelie" },
         { "rat_02", "rat_02", Short, [1f, 0.25f, 0.5f, 1f], "", "" },
-        { "brother_talk", "brother_talk brother*", Short, [1f, 0f, 0.2f, 1f], "brother=brother_talk|brother_talk2", "sam_talk_short" },
+        { "brother_talk", "brother_talk brother*", Short, [1f, 0f, 0.2f, 1f], "brother=brother_talk2", "sam_talk_short" },
         { "brother_talk", "brother*", Short, [1f, 0f, 0.2f, 1f], "brother=stand", "" },
         { "coffee_machine", "coffee_machine", Short, White, "", "" },
         { "screen_panel_comp", "screen_panel_comp", Short, White, "", "sound_alarm" },
@@ -84,10 +84,7 @@ public class SpeakerTableTests
         var expectedColour = colour == null ? Unchanged : new Color(colour[0], colour[1], colour[2], colour[3]);
         Assert.Equal(expectedColour, w.BubbleText.Color);
         foreach (var expectation in states.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var (name, allowed) = (expectation.Split('=')[0], expectation.Split('=')[1].Split('|'));
-            Assert.Contains(w.StateOf(name), allowed);
-        }
+            Assert.Equal(expectation.Split('=')[1], w.StateOf(expectation.Split('=')[0]));
         Assert.Equal(clips.Split(' ', StringSplitOptions.RemoveEmptyEntries), w.ClipsSince(mark));
         if (w.Host.Find(key) != null) Assert.Equal(new Vector2(0.5f, -0.5f), new Vector2(w.Bubble.Transform.Position.X, w.Bubble.Transform.Position.Y));
     }

@@ -24,7 +24,7 @@ public class SubtitleTests
         w.Player.character_say("chat^dialogSet^1");
         w.Host.Step();
         AssertShown(w, "Dezara, are you awake?", Yellow, new Vector2(boyAt.X, boyAt.Y + 1.4f));
-        Assert.Contains(w.StateOf("tamo"), new[] { "char_talk", "char_talk_noblink" });
+        Assert.Equal("char_talk_noblink", w.StateOf("tamo")); // the seeded draw
         Assert.Equal(["tamo_talk"], w.ClipsSince(mark));
 
         mark = w.AudioMark;
@@ -72,6 +72,20 @@ public class SubtitleTests
         Assert.Equal([clip], w.ClipsSince(mark));
     }
 
+    [Theory]
+    [InlineData("", 0.79, "tamo", "char_talk_noblink")]   // the boy talks without blinking 8 times in 10
+    [InlineData("", 0.8, "tamo", "char_talk")]
+    [InlineData("brother_talk%%", 0.7, "brother", "brother_talk2")]   // his first animation only 2 times in 10
+    [InlineData("brother_talk%%", 0.8, "brother", "brother_talk")]
+    public void The_talking_animation_is_chosen_by_chance_in_its_proportions(string key, double draw, string speaker, string state)
+    {
+        using var w = new DialogueWorld($"{key}line^dialogSet^1===Hello there.\n", [("brother", new Vector2(1f, -0.5f), true), ("brother_talk", new Vector2(1f, -0.5f), false)]);
+        w.Host.World.Random.Script(draw);
+        w.Player.character_say($"{key}line^dialogSet^1");
+        w.Host.Step();
+        Assert.Equal(state, w.StateOf(speaker));
+    }
+
     [Fact]
     public void With_speech_off_no_talking_clip_plays_but_the_talking_animations_and_faces_still_change()
     {
@@ -89,9 +103,10 @@ public class SubtitleTests
         w.Engine.isVoiceOn = false;
         int mark = w.AudioMark;
 
+        w.Host.World.Random.Script(0.85);
         w.Player.character_say("mood^dialogSet^1");
         w.Host.Step();
-        Assert.Contains(w.StateOf("tamo"), new[] { "char_talk", "char_talk_noblink" });
+        Assert.Equal("char_talk", w.StateOf("tamo"));
         Assert.Equal("tamo_wonder", w.StateOf("tamo_emotions"));
         Assert.True(w.Interface.isCharMakingAction);
 

@@ -4,24 +4,21 @@ using Quillane.Testing;
 
 namespace Quillane.Text.Tests;
 
-/// <summary>A headless world holding only the text base (and the interface for its language) over fixture tables.</summary>
+/// <summary>The real engine scene over fixture text tables, for the text base and the interface's language.</summary>
 public sealed class TextWorld : IDisposable
 {
-    private readonly FixtureContent _content = new();
+    private readonly GameWorld _game = new();
 
     public TextWorld(string general, params (int episode, string table)[] episodes)
     {
-        _content.Add("texts/general.txt", general);
-        foreach (var (n, table) in episodes) _content.Add($"texts/episode_{n}.txt", table);
-        Host = _content.Host();
-        var root = Host.World.CreateObject("engine");
-        Interface = root.AddComponent<game_interface>();
-        Texts = root.AddComponent<textBase>();
+        _game.Add("texts/general.txt", general);
+        foreach (var (n, table) in episodes) _game.Add($"texts/episode_{n}.txt", table);
+        _game.Start();
     }
 
-    public HeadlessHost Host { get; }
-    public game_interface Interface { get; }
-    public textBase Texts { get; }
+    public HeadlessHost Host => _game.Host;
+    public game_interface Interface => _game.Ui;
+    public textBase Texts => _game.Text;
 
     /// <summary>Selects a language and reparses the general table and, when given, an episode table.</summary>
     public textBase Parse(string language = "EN", int? episode = null)
@@ -32,9 +29,5 @@ public sealed class TextWorld : IDisposable
         return Texts;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }

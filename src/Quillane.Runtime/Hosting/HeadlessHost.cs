@@ -29,7 +29,6 @@ public sealed class HeadlessHost : IDisposable
     public float FrameStep { get; set; } = 1f / 60f;
     public Logger Log => World.Log;
     public RecordingAudioBackend? AudioRecord => World.Audio.Record;
-    private InputState Next => World.Input.Next;
 
     // ---- time ----
 
@@ -63,7 +62,10 @@ public sealed class HeadlessHost : IDisposable
 
     public SceneObject? Find(string name) => World.Find(name);
 
-    // ---- pointer ----
+    // ---- pointer, keys and controllers: all through the world's scripted player ----
+
+    /// <summary>The hands that give this host's input; walkthroughs played on this world use the same.</summary>
+    public ScriptedInput Input => World.Input.Scripted;
 
     public Vector2 WorldToScreen(Vector3 world)
     {
@@ -72,11 +74,11 @@ public sealed class HeadlessHost : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    public void MovePointer(Vector2 screen) => Next.PointerPosition = screen;
+    public void MovePointer(Vector2 screen) => Input.Point(screen);
     public void MovePointerToWorld(Vector2 world) => MovePointer(WorldToScreen(new Vector3(world, 0)));
 
-    public void PressPointer(int button = 0) => Next.PointerButtons |= 1 << button;
-    public void ReleasePointer(int button = 0) => Next.PointerButtons &= ~(1 << button);
+    public void PressPointer(int button = 0) => Input.Press(button);
+    public void ReleasePointer(int button = 0) => Input.Release(button);
 
     /// <summary>Press for one frame and release in the next, at a screen point.</summary>
     public void ClickScreen(Vector2 screen, int button = 0)
@@ -88,6 +90,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A click at a world point, whatever lies there. To click an object as a player would (and fail when something covers it), use the test kit's ClickObject.</summary>
     public void ClickWorld(Vector2 world, int button = 0) => ClickScreen(WorldToScreen(new Vector3(world, 0)), button);
 
     /// <summary>Two clicks in quick succession (within a few frames).</summary>
@@ -97,36 +100,15 @@ public sealed class HeadlessHost : IDisposable
         ClickWorld(world);
     }
 
-    /// <summary>The point a player would click to hit the named object: the middle of its hit area, else of its picture, else its position.</summary>
-    public Vector2 ClickPointOf(string name)
-    {
-        var o = World.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}' to click");
-        return ClickPointOf(o);
-    }
-
-    public static Vector2 ClickPointOf(SceneObject o)
-    {
-        if (o.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true } box) return box.Bounds.Center;
-        if (o.GetComponent<Renderer>() is { } r && r.LocalBounds.Width > 0) return r.Bounds.Center;
-        var p = o.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
-
-    public void ClickObject(string name) => ClickWorld(ClickPointOf(name));
-
     public void Scroll(float amount)
     {
-        Next.Wheel = amount;
+        Input.Scroll(amount);
         Step();
     }
 
     // ---- touches ----
 
-    public void Touch(Vector2 screen, TouchPhase phase, int finger = 0)
-    {
-        Next.Touches.RemoveAll(t => t.FingerId == finger);
-        Next.Touches.Add(new Touch(finger, screen, phase));
-    }
+    public void Touch(Vector2 screen, TouchPhase phase, int finger = 0) => Input.Touch(screen, phase, finger);
 
     public void TapWorld(Vector2 world)
     {
@@ -142,21 +124,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Key held for one frame and released in the next.</summary>
     public void PressKey(Key key)
     {
-        Next.HeldKeys.Add(key);
+        Input.Hold(key);
         Step();
-        Next.HeldKeys.Remove(key);
+        Input.Release(key);
         Step();
     }
 
-    public void HoldKey(Key key) => Next.HeldKeys.Add(key);
-    public void ReleaseKey(Key key) => Next.HeldKeys.Remove(key);
+    public void HoldKey(Key key) => Input.Hold(key);
+    public void ReleaseKey(Key key) => Input.Release(key);
     public void PressButton(int number) => PressKey(Key.JoystickButton0 + number);
-    public void HoldAxis(string axis, float value) => Next.Axes[axis] = value;
-    public void ReleaseAxis(string axis) => Next.Axes.Remove(axis);
+    public void HoldAxis(string axis, float value) => Input.HoldAxis(axis, value);
+    public void ReleaseAxis(string axis) => Input.ReleaseAxis(axis);
 
-    public void ConnectController(string name) { if (!Next.ControllerNames.Contains(name)) Next.ControllerNames.Add(name); }
-    public void DisconnectControllers() => Next.ControllerNames.Clear();
-    public void SetFocus(bool focused) => Next.HasFocus = focused;
+    public void ConnectController(string name) => Input.ConnectController(name);
+    public void DisconnectControllers() => Input.DisconnectControllers();
+    public void SetFocus(bool focused) => Input.SetFocus(focused);
 
     public void Dispose()
     {

@@ -21,11 +21,17 @@ public sealed class InputManager
     /// <summary>The state the host fills for the coming frame.</summary>
     public InputState Next { get; } = new();
 
+    private ScriptedInput? _scripted;
+
+    /// <summary>The scripted player of tests and walkthroughs; once asked for, it writes every frame's input.</summary>
+    public ScriptedInput Scripted => _scripted ??= new ScriptedInput();
+
     /// <summary>Raised when focus comes back to the window (hosts report it through <see cref="InputState.HasFocus"/>).</summary>
     public event Action<bool>? FocusChanged;
 
     internal void BeginFrame()
     {
+        _scripted?.WriteTo(Next);
         _previous.CopyFrom(_current);
         _current.CopyFrom(Next);
         Next.PointerButtonsTapped = 0;
