@@ -108,7 +108,7 @@ public class SeasonTests
     public void A_developer_start_in_a_scene_no_season_has_says_so_and_does_not_start()
     {
         using var content = Content();
-        using var host = content.Host();
+        using var host = content.OpenHost();
         Assert.False(GameBoot.Start(host.World, new GameStartOptions { Scene = "nowhere" }));
         host.RunSeconds(1f);
         // (The fixture's season 2 has a missing and a broken scene of its own.)

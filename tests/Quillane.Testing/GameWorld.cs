@@ -173,9 +173,7 @@ public sealed class GameWorld : IDisposable
     /// <param name="beforeShown">Runs once the engine exists, before the room is shown (to set up what its arrival finds).</param>
     public GameWorld Start(string? room = null, Action? beforeShown = null)
     {
-        if (_host != null) throw new InvalidOperationException("the game has started already");
-        WriteContent();
-        _host = Content.Host(_options);
+        OpenHost();
         try
         {
             if (room == null)
@@ -185,7 +183,7 @@ public sealed class GameWorld : IDisposable
             }
             else
             {
-                GameBoot.Start(World, new GameStartOptions { Scene = room });
+                if (!GameBoot.Start(World, new GameStartOptions { Scene = room })) throw Failure($"the game did not start in '{room}'");
                 beforeShown?.Invoke();
                 if (!Host.StepUntil(() => Manager.CurrentRoot is { ActiveInHierarchy: true } r && r.Name == room, 5f))
                     throw Failure($"the room '{room}' was not shown");
@@ -201,6 +199,14 @@ public sealed class GameWorld : IDisposable
             throw;
         }
         return this;
+    }
+
+    /// <summary>Writes the content and makes the headless host without starting anything: for tests of the start itself.</summary>
+    public HeadlessHost OpenHost()
+    {
+        if (_host != null) throw new InvalidOperationException("the game has started already");
+        WriteContent();
+        return _host = Content.Host(_options);
     }
 
     private InvalidOperationException Failure(string what) =>
