@@ -1,0 +1,15 @@
+using Quillane.ArtForge.Episode1;
+
+namespace Quillane.ArtForge;
+
+/// <summary>Everything the tool makes, in memory; <c>Program</c> writes it, the tests compare it with the content folder.</summary>
+internal static class ArtForge
+{
+    public static ContentSet Make()
+    {
+        var content = new ContentSet();
+        Episode1Art.Draw(content);
+        Episode1Rooms.Lay(content);
+        return content;
+    }
+}
