@@ -46,7 +46,7 @@ public class TextBaseTests
         var t = w.Parse();
         Assert.Equal("with return\r", t.getTextByID("crlf", 30));
         Assert.Equal("text", t.getTextByID("plain", 30));
-        Assert.True(w.Host.Log.Contains("texts/general.txt: has carriage returns"));
+        Assert.True(w.Host.Log.Contains("texts/general.txt:1: has carriage returns"));
     }
 
     [Fact]

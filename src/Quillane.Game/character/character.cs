@@ -117,7 +117,7 @@ public partial class character : Behaviour
         var here = Here();
         if (charBlocked && Vector2.Distance(here, movementPoint) > BlockedMoveDistance)
         {
-            engine.Instance?.checkAction("USE", "too_long_distance");
+            engine.Instance?.checkAction("USE", ScriptEvents.tooLongDistance);
             return;
         }
         movingTarget = movementPoint;

@@ -56,8 +56,8 @@ public static class GameBoot
         return true;
     }
 
-    /// <summary>The opening continuation of an episode's first scene, as a new game sets it.</summary>
-    static readonly Dictionary<string, string> FirstContinuations = new(StringComparer.Ordinal)
+    /// <summary>The opening continuation of an episode's first scene, as a new game sets it (the content checker reads it too).</summary>
+    public static readonly IReadOnlyDictionary<string, string> FirstContinuations = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["S1E1_start_cutscene_01"] = "S1E1_start_cutscene_01",
         ["S1E2_flashback_house"] = "S1E2_start_cutscene_02",

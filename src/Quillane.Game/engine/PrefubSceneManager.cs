@@ -250,7 +250,7 @@ public class PrefubSceneManager : Behaviour
     }
 
     /// <summary>Builds a template without waking it: the new root is inactive and unparented. Null (logged) when it cannot be built.</summary>
-    internal SceneObject? BuildHidden(string path)
+    public SceneObject? BuildHidden(string path)
     {
         try
         {
@@ -269,7 +269,7 @@ public class PrefubSceneManager : Behaviour
         }
     }
 
-    internal SceneObject? BuildHidden(SceneTemplate t)
+    public SceneObject? BuildHidden(SceneTemplate t)
     {
         if (_workbench == null || _workbench.IsDestroyed)
         {

@@ -58,6 +58,17 @@ public partial class engine
         new("FUNCTION", (e, a) => e.GetComponent<callFunctionFromScript>()?.callFunction(a)),
     ];
 
+    /// <summary>The keywords an action item contains, in the order they run (SPECIAL_TASKS last): how the engine reads an item, for tools that read rules.</summary>
+    public static IEnumerable<string> keywordsIn(string item)
+    {
+        foreach (var k in actionKeywords)
+            if (item.Contains(k.keyword)) yield return k.keyword;
+        if (item.Contains("SPECIAL_TASKS")) yield return "SPECIAL_TASKS";
+    }
+
+    /// <summary>The argument of an item for one of its keywords: the item without keyword + "(" and without ")".</summary>
+    public static string argumentOf(string item, string keyword) => item.Replace(keyword + "(", "").Replace(")", "");
+
     /// <summary>Runs an action list: its ","-separated items in order, within this frame.</summary>
     public void implementActions(string actionsString)
     {
@@ -81,7 +92,7 @@ public partial class engine
         {
             if (!item.Contains(k.keyword)) continue;
             known = true;
-            var argument = item.Replace(k.keyword + "(", "").Replace(")", "");
+            var argument = argumentOf(item, k.keyword);
             if (k.check?.Invoke(argument) is { } problem)
             {
                 runtimeError(k.keyword + ": " + problem, item);

@@ -120,6 +120,17 @@ public partial class engine
         return true;
     }
 
+    /// <summary>The left and right parts of each condition of a well-formed conditions text ("nil" has none), for tools that read rules.</summary>
+    public static IEnumerable<(string left, string right)> conditionParts(string conditions)
+    {
+        if (conditions == "nil" || conditionsProblem(conditions) != null) yield break;
+        foreach (var condition in conditions.Split(';'))
+        {
+            var parts = condition.Split('=');
+            yield return (parts[0], parts[1]);
+        }
+    }
+
     bool conditionHolds(string condition)
     {
         var parts = condition.Split('=');

@@ -13,6 +13,12 @@ public partial class engine
     /// <summary>Where each rule row came from ("scripts/slot03_shared.txt:12"), for error lines.</summary>
     public string?[] logicSource = new string?[logicRows];
 
+    /// <summary>The faults the latest parse found, each with its file and line, in the order met.</summary>
+    public List<ContentProblem> parseProblems = new();
+
+    /// <summary>The episode whose scripts were parsed last; -1 before the first parse.</summary>
+    public int parsedEpisode = -1;
+
     /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last.</summary>
     public static int[] episodeSlots(int epNum) => epNum switch
     {
@@ -33,8 +39,7 @@ public partial class engine
         for (int slot = 0; slot < logicSlots; slot++)
         {
             if (logicScript[slot] != null) continue;
-            var prefix = "slot" + slot.ToString("00", CultureInfo.InvariantCulture) + "_";
-            var matches = files.Where(f => f.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+            var matches = files.Where(f => scriptSlotOf(f) == slot).ToList();
             if (matches.Count == 0) continue;
             if (matches.Count > 1)
                 Log.Error("Logic scripts: slot " + slot + " has several files (" + string.Join(", ", matches) + "); using " + matches[0]);
@@ -42,9 +47,19 @@ public partial class engine
         }
     }
 
+    /// <summary>The slot of a script file named slotNN_&lt;anything&gt;, or -1 for any other name.</summary>
+    public static int scriptSlotOf(string fileName)
+    {
+        var name = Path.GetFileName(fileName);
+        if (name.Length < 7 || !name.StartsWith("slot", StringComparison.Ordinal) || name[6] != '_') return -1;
+        return int.TryParse(name.AsSpan(4, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var slot) && slot < logicSlots ? slot : -1;
+    }
+
     /// <summary>Empties all rule rows and parses the scripts of episode <paramref name="epNum"/> in slot order.</summary>
     public void parseLogic(int epNum)
     {
+        parseProblems = new List<ContentProblem>();
+        parsedEpisode = epNum;
         for (int r = 0; r < logicRows; r++)
         {
             for (int c = 0; c < 4; c++) logicConditions[r, c] = null;
@@ -66,22 +81,22 @@ public partial class engine
         // Carriage returns stay part of their lines (so names and states would end in one): said once per file.
         int crLine = Array.FindIndex(lines, l => l.EndsWith('\r'));
         if (crLine >= 0)
-            scriptError(file + ":" + (crLine + 1), "the line ends with a carriage return; save the script with line feeds only", lines[crLine].TrimEnd('\r'));
+            parseError(file, crLine + 1, "the line ends with a carriage return; save the script with line feeds only", lines[crLine].TrimEnd('\r'));
         for (int i = 0; i < lines.Length; i++)
         {
             int row = first + i;
             var line = lines[i];
             if (row >= logicRows)
             {
-                scriptError(file + ":" + (i + 1), "more than " + logicRows + " rule rows; this line and the rest of the file are not loaded", line);
+                parseError(file, i + 1, "more than " + logicRows + " rule rows; this line and the rest of the file are not loaded", line);
                 break;
             }
             if (line.Length == 0 || line.Contains("//")) continue;
-            var where = file + ":" + (i + 1);
+            int lineNumber = i + 1;
             var parts = line.Split('|');
             if (parts.Length < 2)
             {
-                scriptError(where, "rule line without \"|\"", line);
+                parseError(file, lineNumber, "rule line without \"|\"", line);
                 continue;
             }
             var head = parts[0].Replace("CONDITIONS[", "").Replace("]", "");
@@ -89,38 +104,44 @@ public partial class engine
             var items = head.Split(',');
             if (items.Length < 3)
             {
-                scriptError(where, "a rule needs ACTION(...),OBJECT(...),OBJECT_STATES(...)", line);
+                parseError(file, lineNumber, "a rule needs ACTION(...),OBJECT(...),OBJECT_STATES(...)", line);
                 continue;
             }
             var action = items[0].Replace("ACTION(", "").Replace(")", "");
             var obj = items[1].Replace("OBJECT(", "").Replace(")", "");
             if (action.Length == 0 || obj.Length == 0)
             {
-                scriptError(where, "a rule needs an action and an object name", line);
+                parseError(file, lineNumber, "a rule needs an action and an object name", line);
                 continue;
             }
             logicConditions[row, 0] = action;
             logicConditions[row, 1] = obj;
             logicConditions[row, 2] = items[2].Replace("OBJECT_STATES(", "").Replace(")", "");
             logicConditions[row, 3] = actions;
-            logicSource[row] = where;
-            validateRule(row, line);
+            logicSource[row] = file + ":" + lineNumber;
+            validateRule(row, file, lineNumber, line);
         }
         tmpLogicCounter = Math.Min(tmpLogicCounter + lines.Length, logicRows - 1);
         logic_conditions_counter = tmpLogicCounter;
     }
 
     /// <summary>Reports, once per parse, the faults of a rule row that would make its conditions or items fail when run.</summary>
-    void validateRule(int row, string line)
+    void validateRule(int row, string file, int lineNumber, string line)
     {
-        var where = logicSource[row] ?? "";
-        if (conditionsProblem(logicConditions[row, 2] ?? "") is { } problem) scriptError(where, problem, line);
+        if (conditionsProblem(logicConditions[row, 2] ?? "") is { } problem) parseError(file, lineNumber, problem, line);
         foreach (var item in (logicConditions[row, 3] ?? "").Split(','))
         {
             foreach (var k in actionKeywords)
                 if (item.Contains(k.keyword) && k.check?.Invoke(item.Replace(k.keyword + "(", "").Replace(")", "")) is { } itemProblem)
-                    scriptError(where, k.keyword + ": " + itemProblem, item);
+                    parseError(file, lineNumber, k.keyword + ": " + itemProblem, item);
         }
+    }
+
+    /// <summary>A fault found while parsing: kept in <see cref="parseProblems"/> and written as one error line.</summary>
+    void parseError(string file, int line, string problem, string text)
+    {
+        parseProblems.Add(ContentProblem.AtLine(file, line, problem + ": " + text));
+        scriptError(file + ":" + line, problem, text);
     }
 
     /// <summary>One error line for a fault in a script: where, what, and the offending text.</summary>

@@ -171,12 +171,12 @@ public partial class game_interface : Behaviour
             case "action_interface_close":
                 playSound("button");
                 currentAction = "USE";
-                engine.Instance?.checkAction("USE", "exit_current_scene");
+                engine.Instance?.checkAction("USE", ScriptEvents.exitCurrentScene);
                 break;
             case "action_terminal_close":
                 playSound("button");
                 currentAction = "USE";
-                engine.Instance?.checkAction("USE", "exit_terminal_scene");
+                engine.Instance?.checkAction("USE", ScriptEvents.exitTerminalScene);
                 break;
             case "inventory_button_down":
                 playSound("button");
@@ -195,7 +195,7 @@ public partial class game_interface : Behaviour
                 sayTip();
                 break;
             case "skip_intro":
-                engine.Instance?.checkAction("USE", "S1E1_skip_start_cutscene");
+                engine.Instance?.checkAction("USE", ScriptEvents.skipStartCutscene);
                 break;
             case "S1E1_ending_menu":
                 playSound("button");

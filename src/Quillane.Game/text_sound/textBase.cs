@@ -25,6 +25,8 @@ public class textBase : Behaviour
     public TextAsset?[] textEpBaseFile = new TextAsset?[5];
 
     private TextLineIndex? _general, _episode;
+    // The file and line numbers of the lines of textLines and currentEpTextLines, for as long as those arrays are the parsed ones.
+    private LineOrigin? _generalOrigin, _episodeOrigin;
     private readonly Dictionary<(string, int), string> _generalTexts = new();
     private readonly Dictionary<(string, int), string> _episodeTexts = new();
     private bool _textsForController;
@@ -46,9 +48,7 @@ public class textBase : Behaviour
             Log.Warning("texts/general.txt: the general text table is missing");
             return;
         }
-        var lines = textBaseFile.Text.Split('\n');
-        CheckTable(textBaseFile.Path, lines);
-        textLines = locLines(lines);
+        textLines = Parse(textBaseFile, out _generalOrigin);
     }
 
     /// <summary>Rebuilds <see cref="currentEpTextLines"/> from episode <paramref name="epNum"/>'s table;
@@ -58,24 +58,73 @@ public class textBase : Behaviour
         if (epNum == 9) return;
         var table = EpisodeTable(epNum);
         if (table == null || table.Text.Length == 0) return;
-        var lines = table.Text.Split('\n');
-        CheckTable(table.Path, lines);
-        currentEpTextLines = locLines(lines);
+        currentEpTextLines = Parse(table, out _episodeOrigin);
     }
 
     /// <summary>The lines of <paramref name="curLines"/> in the selected language, in file order.</summary>
-    public string[] locLines(string[] curLines)
+    public string[] locLines(string[] curLines) => Filter(curLines, SelectedLanguage(), null);
+
+    private string[] Parse(TextAsset table, out LineOrigin origin)
     {
-        var selected = SelectedLanguage();
+        foreach (var problem in tableProblems(table)) Log.Warning(problem.ToString());
+        var numbers = new List<int>();
+        var lines = Filter(table.Text.Split('\n'), SelectedLanguage(), numbers);
+        origin = new LineOrigin(lines, table.Path, numbers.ToArray());
+        return lines;
+    }
+
+    // The language filter; with a list given it also gathers the kept lines' numbers in the file (from 1).
+    private static string[] Filter(string[] curLines, string selected, List<int>? numbers)
+    {
         var kept = new List<string>(curLines.Length);
         var current = "EN";
-        foreach (var line in curLines)
+        for (int i = 0; i < curLines.Length; i++)
         {
+            var line = curLines[i];
             if (line.Contains(LanguageMarker, StringComparison.Ordinal)) current = MarkerCode(line);
-            else if (current == selected) kept.Add(line);
+            else if (current == selected)
+            {
+                kept.Add(line);
+                numbers?.Add(i + 1);
+            }
         }
         return kept.ToArray();
     }
+
+    /// <summary>Where a line of a table came from: the table's file, the line's number in it and its identifier.</summary>
+    public readonly record struct TextSource(string File, int Line, string Id);
+
+    private sealed record LineOrigin(string[] Lines, string File, int[] Numbers);
+
+    /// <summary>The entry that <see cref="getTextByID"/> answers from for <paramref name="text_id"/>, or null when
+    /// there is none (or the lines were not parsed from a table).</summary>
+    public TextSource? sourceOfText(string text_id)
+    {
+        int at = Index(ref _general, textLines, _generalTexts).FirstContaining(text_id);
+        if (at >= 0) return Source(_generalOrigin, textLines, at);
+        at = Index(ref _episode, currentEpTextLines, _episodeTexts).FirstContaining(text_id);
+        return at >= 0 ? Source(_episodeOrigin, currentEpTextLines, at) : null;
+    }
+
+    /// <summary>The entry whose identifier <see cref="getTextFullID"/> answers for <paramref name="text_id"/>, or null.</summary>
+    public TextSource? sourceOfFullID(string text_id)
+    {
+        int at = Index(ref _episode, currentEpTextLines, _episodeTexts).FirstContaining(text_id);
+        if (at >= 0) return Source(_episodeOrigin, currentEpTextLines, at);
+        at = Index(ref _general, textLines, _generalTexts).FirstContaining(text_id);
+        return at >= 0 ? Source(_generalOrigin, textLines, at) : null;
+    }
+
+    /// <summary>The entries (lines with "===") of the selected language with where they stand: the general table's, then the episode table's.</summary>
+    public IEnumerable<TextSource> entrySources()
+    {
+        foreach (var (origin, lines) in new[] { (_generalOrigin, textLines), (_episodeOrigin, currentEpTextLines) })
+            for (int i = 0; i < lines.Length; i++)
+                if (lines[i].Contains(Separator, StringComparison.Ordinal) && Source(origin, lines, i) is { } source) yield return source;
+    }
+
+    private static TextSource? Source(LineOrigin? origin, string[] lines, int at) =>
+        origin != null && ReferenceEquals(origin.Lines, lines) ? new TextSource(origin.File, origin.Numbers[at], IdPart(lines[at])) : null;
 
     /// <summary>The text of the first entry containing <paramref name="text_id"/>, wrapped to
     /// <paramref name="text_len"/> characters; the general table first, then the episode table.</summary>
@@ -160,38 +209,44 @@ public class textBase : Behaviour
         return end < 0 ? rest : rest[..end];
     }
 
-    private static string IdPart(string line)
+    /// <summary>The authoring mistakes in a table's format, a line each (the game uses the table as it is and
+    /// warns about them). Carriage returns are named once, at their first line.</summary>
+    public static List<ContentProblem> tableProblems(TextAsset table)
+    {
+        var problems = new List<ContentProblem>();
+        var lines = table.Text.Split('\n');
+        int firstReturn = Array.FindIndex(lines, l => l.EndsWith('\r'));
+        if (firstReturn >= 0)
+            problems.Add(ContentProblem.AtLine(table.Path, firstReturn + 1, "has carriage returns; store text tables with line-feed endings"));
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Contains(LanguageMarker, StringComparison.Ordinal))
+            {
+                if (!line.Contains(Separator, StringComparison.Ordinal))
+                    problems.Add(ContentProblem.AtLine(table.Path, i + 1, "language marker without '===' and a language code"));
+            }
+            else if (line.Trim().Length > 0 && !line.Contains(Separator, StringComparison.Ordinal))
+                problems.Add(ContentProblem.AtLine(table.Path, i + 1, "entry without '===' between identifier and text"));
+        }
+        return problems;
+    }
+
+    /// <summary>The identifier part of a table line: what stands before the first "===".</summary>
+    public static string IdPart(string line)
     {
         int at = line.IndexOf(Separator, StringComparison.Ordinal);
         return at < 0 ? line : line[..at];
     }
 
-    private static string TextPart(string line)
+    /// <summary>The text part of a table line: what stands after the first "===", up to a second one.</summary>
+    public static string TextPart(string line)
     {
         int at = line.IndexOf(Separator, StringComparison.Ordinal);
         if (at < 0) return "";
         var rest = line[(at + Separator.Length)..];
         int end = rest.IndexOf(Separator, StringComparison.Ordinal);
         return end < 0 ? rest : rest[..end];
-    }
-
-    // Authoring mistakes get a line each; the table is used as it is.
-    private void CheckTable(string path, string[] lines)
-    {
-        bool returns = false;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            if (line.EndsWith('\r')) returns = true;
-            if (line.Contains(LanguageMarker, StringComparison.Ordinal))
-            {
-                if (!line.Contains(Separator, StringComparison.Ordinal))
-                    Log.Warning($"{path}:{i + 1}: language marker without '===' and a language code");
-            }
-            else if (line.Trim().Length > 0 && !line.Contains(Separator, StringComparison.Ordinal))
-                Log.Warning($"{path}:{i + 1}: entry without '===' between identifier and text");
-        }
-        if (returns) Log.Warning($"{path}: has carriage returns; store text tables with line-feed endings");
     }
 
     private static string SelectedLanguage() => game_interface.Instance?.selectedLanguage ?? "EN";

@@ -162,6 +162,10 @@ public sealed class Animator : Component
             World.Log.Warning($"AnimationEvent '{ev.Function}' on {Object.Path} has no receiver!");
     }
 
+    /// <summary>Whether a component of this type answers the animation event <paramref name="function"/>.</summary>
+    public static bool ReceivesEvent(Type componentType, string function) =>
+        typeof(Behaviour).IsAssignableFrom(componentType) && EventMethods.GetOrAdd((componentType, function), key => FindEventMethod(key.Item1, key.Item2)) != null;
+
     private static MethodInfo? FindEventMethod(Type t, string name)
     {
         for (var ty = t; ty != null && ty != typeof(Behaviour); ty = ty.BaseType)
