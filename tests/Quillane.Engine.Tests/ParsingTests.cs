@@ -91,6 +91,12 @@ public class ParsingTests
     public void The_quest_variables_have_their_indices_and_names_are_case_sensitive()
     {
         Assert.Equal(245, engine.questVariableNames.Length - 1);
+        for (int i = 1; i < engine.questVariableNames.Length; i++)
+        {
+            var name = engine.questVariableNames[i];
+            Assert.Equal(i, engine.questVariableIndex(name));
+            Assert.Equal(i, (int)typeof(engine).GetField(name)!.GetRawConstantValue()!);
+        }
         Assert.Equal(1, engine.questVariableIndex("CARD_FOUND"));
         Assert.Equal(15, engine.questVariableIndex("SPECIAL_MODE"));
         Assert.Equal(18, engine.SHOW_INTERFACE);
