@@ -127,7 +127,7 @@ public partial class character : Behaviour
             var c = current.Transform.Position;
             sceneObjectTarget = new Vector2(c.X, c.Y);
         }
-        if (!isMoving && IsDezara && engine.Instance is { isSoundOn: true } eng) eng.playSoundByID(DezaraMotor);
+        if (!isMoving && IsDezara) soundManager.Instance?.playEffectByID(DezaraMotor);
         isMoving = true;
         avoidingCollision = false;
         if (changeDirection)

@@ -24,9 +24,8 @@ public class LoadSceneState : Behaviour
         hideInventoryFix = hideInterface;
 
         // The room's own hum is a sound like any other: not with the sound option off.
-        if (eng is not { isSoundOn: false })
-            Object.DescendantsAndSelf().FirstOrDefault(o => o.Name == "ambient" && o.ActiveInHierarchy)?
-                .GetComponent<AudioSource>()?.Play();
+        soundManager.playPlacedEffect(Object.DescendantsAndSelf().FirstOrDefault(o => o.Name == "ambient" && o.ActiveInHierarchy)?
+            .GetComponent<AudioSource>());
 
         var bar = ui?.inventoryObject;
         if (ui != null && bar != null)

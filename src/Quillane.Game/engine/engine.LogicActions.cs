@@ -37,7 +37,7 @@ public partial class engine
         new("DROP", (_, a) => game_interface.Instance?.removeItemFromInventory(a)),
         new("WAIT", (e, a) => { readFloat(a, out var s); e.Invoke(nameof(waitForAction), s); }, a => readFloat(a, out _) ? null : "seconds expected, as a number with \".\""),
         new("SETGLOBAL", (e, a) => e.setGlobal(a), checkSetGlobal),
-        new("SOUND_PLAY", (e, a) => { if (e.isSoundOn) e.playSoundByID(a); }),
+        new("SOUND_PLAY", (_, a) => soundManager.Instance?.playEffectByID(a)),
         new("SOUND_STOP", (e, a) => e.stopSoundByID(a)),
         new("MUSIC_PLAY", (_, a) => soundManager.Instance?.playMusicByID(a)),
         new("MUSIC_STOP", (_, a) => soundManager.Instance?.stopMusicById(a)),

@@ -3,7 +3,7 @@ namespace Quillane.Game;
 // The engine's sound operations: the logic script actions and other parts reach the sound manager through these.
 public partial class engine
 {
-    /// <summary>Plays a sound effect or talking clip; callers check the sound option.</summary>
+    /// <summary>Plays a sound whatever the options say; effects and talking clips go through the sound manager's playEffectByID and playVoiceByID, which ask them.</summary>
     public void playSoundByID(string sound_id) => soundManager.Instance?.playSoundByID(sound_id);
 
     public void stopSoundByID(string sound_id) => soundManager.Instance?.stopSoundByID(sound_id);

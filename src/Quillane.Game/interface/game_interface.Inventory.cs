@@ -50,11 +50,8 @@ public partial class game_interface
         // Two items given at once: the one still waiting on the notice goes on into the bar, the new one takes the notice.
         if (itemTakenShown()) sendToBar(emptySlotNumber);
 
-        if (engine.Instance is { } e)
-        {
-            e.stopSoundByID("take_object");
-            if (e.isSoundOn) e.playSoundByID("take_object");
-        }
+        engine.Instance?.stopSoundByID("take_object");
+        soundManager.Instance?.playEffectByID("take_object");
         bool special = engine.Instance?.specialMode_ ?? false;
         if (!special && itemTaken != null)
         {

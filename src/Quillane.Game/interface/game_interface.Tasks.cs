@@ -86,7 +86,7 @@ public partial class game_interface
         {
             if (!message.Contains(marker)) continue;
             message = message.Replace(marker, "");
-            if (eng.isSoundOn) eng.playSoundByID(sound);
+            soundManager.Instance?.playEffectByID(sound);
             if (icon < task.ChildCount) task.GetChild(icon).SetActive(true);
             break;
         }
@@ -112,7 +112,7 @@ public partial class game_interface
                 text.Text = textBase.Instance?.getTextByID("coffee_achievement_" + achNum, 20) ?? "not_found";
             achivementBlock.GetComponent<Animator>()?.Play("coffee_break_up_and_down");
         }
-        if (engine.Instance is { isSoundOn: true } eng) eng.playSoundByID("achievement");
+        soundManager.Instance?.playEffectByID("achievement");
     }
 
     /// <summary>The loading text, shown at the camera.</summary>

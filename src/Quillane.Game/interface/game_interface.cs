@@ -435,7 +435,7 @@ public partial class game_interface : Behaviour
 
     internal void playSound(string id)
     {
-        if (engine.Instance is { isSoundOn: true } e) e.playSoundByID(id);
+        soundManager.Instance?.playEffectByID(id);
     }
 
     /// <summary>The tutorial's step moves on only from the step it expects.</summary>

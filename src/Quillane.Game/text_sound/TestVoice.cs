@@ -75,12 +75,12 @@ public class TestVoice : Behaviour
         eng.specialIsSpeaking = false;
         if (eng.specialIsSpeakingOver && string.IsNullOrEmpty(eng.afterAction))
         {
-            if (eng.isSoundOn) eng.playSoundByID("special_over_double");
+            soundManager.Instance?.playEffectByID("special_over_double");
             setSubtitles.Instance?.checkSubtitlesNextPhrase();
         }
-        else if (eng.isSoundOn)
+        else
         {
-            eng.playSoundByID("special_over");
+            soundManager.Instance?.playEffectByID("special_over");
         }
         eng.specialIsSpeakingOver = false;
     }

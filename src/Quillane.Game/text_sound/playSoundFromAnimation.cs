@@ -25,6 +25,6 @@ public class playSoundFromAnimation : Behaviour
 
     private static void PlayIfSoundOn(string id)
     {
-        if (engine.Instance is { isSoundOn: true } eng) eng.playSoundByID(id);
+        soundManager.Instance?.playEffectByID(id);
     }
 }

@@ -285,8 +285,8 @@ public partial class setSubtitles : Behaviour
     /// <summary>A talking clip, heard only with the speech option on.</summary>
     private void TalkClip(string clip)
     {
-        if (engine.Instance is not { isVoiceOn: true } || soundManager.Instance is not { } sounds) return;
-        sounds.playSoundByID(clip);
+        if (!soundManager.voiceOn || soundManager.Instance is not { } sounds) return;
+        sounds.playVoiceByID(clip);
         _talkingClip = clip;
     }
 
@@ -305,6 +305,6 @@ public partial class setSubtitles : Behaviour
     /// <summary>A sound effect, heard only with the sound option on.</summary>
     private void Effect(string sound)
     {
-        if (engine.Instance is { isSoundOn: true }) soundManager.Instance?.playSoundByID(sound);
+        soundManager.Instance?.playEffectByID(sound);
     }
 }

@@ -17,8 +17,35 @@ public class soundManager : Behaviour
 
     protected override void Awake() { Instance = this; }
 
+    // ---- the options: the one place that asks them ----
+
+    /// <summary>The sound option: effects, a room's hum and the interface's clicks are heard only while it is on.</summary>
+    public static bool soundOn => engine.Instance?.isSoundOn ?? true;
+
+    /// <summary>The speech option: talking clips are heard only while it is on.</summary>
+    public static bool voiceOn => engine.Instance?.isVoiceOn ?? true;
+
+    /// <summary>A sound effect (a click, a door, a notice), heard when the sound option is on.</summary>
+    public void playEffectByID(string sound_id)
+    {
+        if (soundOn) playSoundByID(sound_id);
+    }
+
+    /// <summary>A talking clip of dialogue, heard when the speech option is on.</summary>
+    public void playVoiceByID(string sound_id)
+    {
+        if (voiceOn) playSoundByID(sound_id);
+    }
+
+    /// <summary>A source placed in a room (its hum), started when the sound option is on.</summary>
+    public static void playPlacedEffect(AudioSource? source)
+    {
+        if (soundOn) source?.Play();
+    }
+
     // ---- sounds ----
 
+    /// <summary>Plays a sound whatever the options say: callers that are not the options' own go through <see cref="playEffectByID"/> or <see cref="playVoiceByID"/>.</summary>
     public void playSoundByID(string sound_id)
     {
         if (string.IsNullOrEmpty(sound_id)) return;
