@@ -17,7 +17,7 @@ public sealed class GameView
     public World World { get; }
     public engine? Engine => engine.Instance;
     public game_interface? Ui => game_interface.Instance;
-    public character? Tamo => character.Instance is { IsActiveAndEnabled: true } c ? c : null;
+    public character? Tamo => ShownScene.Character;
     public SceneObject? SceneRoot => PrefubSceneManager.instance?.CurrentRoot;
     public string Scene => Engine?.currentScene ?? "";
 

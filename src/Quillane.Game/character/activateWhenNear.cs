@@ -40,7 +40,7 @@ public class activateWhenNear : Behaviour
             Invoke(nameof(checkNear), StoppedInterval);
             return;
         }
-        if (target != null && character.Instance is { } figure)
+        if (target != null && ShownScene.Character is { } figure)
         {
             var t = target.Transform.Position;
             var c = figure.Transform.Position;

@@ -184,7 +184,7 @@ public class PrefubSceneManager : Behaviour
         currentScene = record.instance;
         currentScene.SetActive(true);
         destroyScene = true;
-        objRoot = currentScene.DescendantsAndSelf().FirstOrDefault(o => o != currentScene && o.Name == "objects");
+        objRoot = ShownScene.ObjectsGroupOf(currentScene);
     }
 
     public void Disable(string name)

@@ -47,11 +47,11 @@ public partial class engine
         new("TASK_COMPLETE", (_, a) => game_interface.Instance?.finishTask(a)),
         new("MOUSE_BLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = true; }),
         new("MOUSE_UNBLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = false; }),
-        new("CHAR_BLOCK", (_, _) => { if (SceneCharacter() is { } c) c.charBlocked = true; }),
+        new("CHAR_BLOCK", (_, _) => { if (ShownScene.Character is { } c) c.charBlocked = true; }),
         new("CHAR_UNBLOCK", (e, _) => e.charUnblock()),
-        new("CHAR_FLIPX", (_, _) => SceneCharacter()?.flip()),
-        new("CHAR_LEFTX", (_, _) => SceneCharacter()?.Left()),
-        new("CHAR_RIGHTX", (_, _) => SceneCharacter()?.Right()),
+        new("CHAR_FLIPX", (_, _) => ShownScene.Character?.flip()),
+        new("CHAR_LEFTX", (_, _) => ShownScene.Character?.Left()),
+        new("CHAR_RIGHTX", (_, _) => ShownScene.Character?.Right()),
         new("HIDE_INTERFACE", (_, _) => game_interface.Instance?.hideInventoryInterface()),
         new("SHOW_INTERFACE", (_, _) => game_interface.Instance?.showInventoryInterface()),
         new("AUTOSAVE", (e, _) => e.Invoke(nameof(autosave), 0.3f)),
@@ -128,7 +128,7 @@ public partial class engine
     {
         var target = World.Find(objectName);
         if (target == null) { sceneError("CHAR_MOVE: no active object \"" + objectName + "\" in the scene", objectName); return; }
-        var walker = SceneCharacter();
+        var walker = ShownScene.Character;
         if (walker == null) { sceneError("CHAR_MOVE: the scene has no character", objectName); return; }
         var ui = game_interface.Instance;
         if (ui != null)
@@ -144,7 +144,7 @@ public partial class engine
 
     void charState(string state)
     {
-        var walker = SceneCharacter();
+        var walker = ShownScene.Character;
         if (walker == null) { sceneError("CHAR_STATE: the scene has no character", state); return; }
         if (busyCharStates.Contains(state) && game_interface.Instance is { } ui)
         {
@@ -157,7 +157,7 @@ public partial class engine
 
     void charUnblock()
     {
-        if (SceneCharacter() is not { } walker) return;
+        if (ShownScene.Character is not { } walker) return;
         walker.charBlocked = false;
         if (globalQuestVariables.Length > 100) globalQuestVariables[CHAR_BLOCKED] = 0;
     }

@@ -79,7 +79,7 @@ public partial class engine
             Log.Info("scene not inited yet!");
             return;
         }
-        if (SceneCharacter() == null) return;
+        if (ShownScene.Character == null) return;
         var xy = parts[1].Split(';');
         readFloat(xy[0], out savedCharacterPosX[slot]);
         readFloat(xy[1], out savedCharacterPosY[slot]);

@@ -107,7 +107,7 @@ public partial class engine
             entry++;
         }
 
-        var ch = SceneCharacter();
+        var ch = ShownScene.Character;
         if (ch != null)
         {
             var p = ch.Transform.Position;
@@ -145,7 +145,7 @@ public partial class engine
                 anim.Play(so.initialState, 0, 0f);
         }
 
-        var ch = SceneCharacter();
+        var ch = ShownScene.Character;
         if (ch != null)
         {
             var p = ch.Transform.Position;
@@ -188,21 +188,9 @@ public partial class engine
         return found;
     }
 
-    /// <summary>The animation state machines on active objects of the shown scene's first active "objects" group, in hierarchy order.</summary>
-    List<Animator> AnimatedObjectsOfScene()
-    {
-        var root = PrefubSceneManager.instance?.CurrentRoot;
-        var group = root?.DescendantsAndSelf().FirstOrDefault(o => o != root && o.Name == "objects" && o.ActiveInHierarchy);
-        return group?.GetComponentsInChildren<Animator>() ?? new List<Animator>();
-    }
-
-    /// <summary>The character of the shown scene, if it has one.</summary>
-    static character? SceneCharacter()
-    {
-        var root = PrefubSceneManager.instance?.CurrentRoot;
-        if (root != null && root.ActiveInHierarchy) return root.GetComponentInChildren<character>();
-        return character.Instance is { IsActiveAndEnabled: true } c ? c : null;
-    }
+    /// <summary>The animation state machines on active objects of the shown scene's objects group, in hierarchy order.</summary>
+    static List<Animator> AnimatedObjectsOfScene() =>
+        ShownScene.ObjectsGroup?.GetComponentsInChildren<Animator>() ?? new List<Animator>();
 
     /// <summary>In the special mode, the voice names the location when its text exists.</summary>
     public void sayLocationName()
@@ -212,7 +200,7 @@ public partial class engine
             textToVoice?.GetComponent<TestVoice>()?.sayText(id);
     }
 
-    public void checkCameraAfterLoad() => SceneCharacter()?.checkCamera();
+    public void checkCameraAfterLoad() => ShownScene.Character?.checkCamera();
 
     public void hideLoadingText()
     {

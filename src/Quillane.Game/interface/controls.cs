@@ -198,7 +198,7 @@ public class controls : Behaviour
             if (!onItem && o.GetComponent<scene_object>() != null) { gi.scene_object_clicked(o); return; }
             if (!onItem && o.GetComponent<changeLocationObject>() != null)
             {
-                if (game_interface.liveCharacter is { charBlocked: true }) break;
+                if (ShownScene.Character is { charBlocked: true }) break;
                 gi.interface_button_clicked(o);
                 return;
             }
@@ -207,7 +207,7 @@ public class controls : Behaviour
                 gi.currentAction = "";
                 gi.hideInventoryObjectSelection();
                 gi.hideActionInterface("empty");
-                var walker = game_interface.liveCharacter;
+                var walker = ShownScene.Character;
                 if (walker != null && !gi.mouseScriptBlocked && !walker.checkCurrentCharState("char_sleep"))
                 {
                     walker.stopCharacter();
@@ -220,7 +220,7 @@ public class controls : Behaviour
                 gi.currentObject = null;
                 gi.currentAction = "";
                 var to = pointerWorld();
-                game_interface.liveCharacter?.setMovement(to, to, true);
+                ShownScene.Character?.setMovement(to, to, true);
             }
         }
     }

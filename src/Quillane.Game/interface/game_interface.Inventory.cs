@@ -275,7 +275,7 @@ public partial class game_interface
             playSound("action_interface_open");
             engine.Instance?.checkAction("USEON", itemName);
             currentAction = "";
-            liveCharacter?.stopCharacter();
+            ShownScene.Character?.stopCharacter();
             hideActionInterface("empty");
             hideInventoryObjectSelection();
             return;
@@ -299,13 +299,13 @@ public partial class game_interface
                 playSound("action_interface_open");
                 hold(pressed);
             }
-            liveCharacter?.stopCharacter();
+            ShownScene.Character?.stopCharacter();
             return;
         }
 
         playSound("action_interface_open");
         hold(pressed);
-        liveCharacter?.stopCharacter();
+        ShownScene.Character?.stopCharacter();
         hideActionInterface("empty");
         var platform = World.Application;
         if (!platform.IsMobile && !(engine.Instance?.joystickVersion ?? false)) makePointerCopy(pressed, itemName);
@@ -348,7 +348,7 @@ public partial class game_interface
         if (!inventoryObjectSelected) return;
         hideActionInterface("empty");
         hideInventoryObjectSelection();
-        liveCharacter?.stopCharacter();
+        ShownScene.Character?.stopCharacter();
     }
 
     // ---- the hold bar ----

@@ -137,7 +137,7 @@ public partial class game_interface
         var eng = engine.Instance;
         var texts = textBase.Instance;
         if (eng == null || texts == null) return;
-        if (character.Instance is { } walker && walker.Object.ActiveInHierarchy && (walker.forbidToMove || !walker.checkCurrentCharState("stand"))) return;
+        if (ShownScene.Character is { } walker && (walker.forbidToMove || !walker.checkCurrentCharState("stand"))) return;
         tipsGroupCounter++;
         int episode = eng.globalQuestVariables.Length > engine.CURRENT_EPISODE ? eng.globalQuestVariables[engine.CURRENT_EPISODE] : 0;
         var prefix = "nextTip_" + (episode is 0 or 1 ? "" : episode + "0");

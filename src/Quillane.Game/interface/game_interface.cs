@@ -212,7 +212,7 @@ public partial class game_interface : Behaviour
     private void exitClicked(SceneObject exitObject, changeLocationObject exit)
     {
         var pivot = exitObject.FindChild("pivot");
-        var walker = liveCharacter;
+        var walker = ShownScene.Character;
         // The exit is the current object before the walk starts: the character turns to what is current when it arrives.
         currentObject = exitObject;
         currentAction = "USE";
@@ -246,7 +246,7 @@ public partial class game_interface : Behaviour
         musicToMenu();
         hideActionInterface("empty");
         hideInventoryObjectSelection();
-        if (liveCharacter is { forbidToMove: true }) return;
+        if (ShownScene.Character is { forbidToMove: true }) return;
         engine.Instance?.changeScene("main_menu");
     }
 
@@ -294,7 +294,7 @@ public partial class game_interface : Behaviour
     private bool walkToPivot(SceneObject target)
     {
         var pivot = target.FindChild("pivot");
-        var walker = liveCharacter;
+        var walker = ShownScene.Character;
         if (pivot == null || walker == null) return false;
         walker.setMovement(flat(pivot.Transform.Position), flat(target.Transform.Position), true);
         return true;
@@ -356,7 +356,7 @@ public partial class game_interface : Behaviour
     public List<SceneObject> getCurrentActiveObjects()
     {
         var list = new List<SceneObject>();
-        var group = objectsGroup();
+        var group = ShownScene.ObjectsGroup;
         if (group == null) return list;
         foreach (var o in group.DescendantsAndSelf())
         {
@@ -369,15 +369,8 @@ public partial class game_interface : Behaviour
     private static bool isInteractive(SceneObject o) =>
         o.GetComponent<Animator>() != null && o.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true };
 
-    /// <summary>The current scene's group "objects": the scene manager's, or the first active one.</summary>
-    private SceneObject? objectsGroup()
-    {
-        if (PrefubSceneManager.instance?.objRoot is { ActiveInHierarchy: true } group) return group;
-        return World.Find("objects");
-    }
-
-    private SceneObject? currentSceneRoot() =>
-        PrefubSceneManager.instance?.CurrentRoot ?? objectsGroup()?.Root;
+    /// <summary>Where copies placed in the scene (highlights, marks) go: the shown scene's root.</summary>
+    private static SceneObject? currentSceneRoot() => ShownScene.Root ?? ShownScene.ObjectsGroup?.Root;
 
     // ---- texts, labels, cursors ----
 
@@ -429,9 +422,6 @@ public partial class game_interface : Behaviour
     internal void setCursor(Sprite? image, Vector2 hotSpot) => World.Cursor.Set(image, hotSpot);
 
     // ---- shared helpers ----
-
-    /// <summary>The character of the shown scene, if it has one.</summary>
-    internal static character? liveCharacter => character.Instance is { IsActiveAndEnabled: true } c ? c : null;
 
     internal void playSound(string id)
     {

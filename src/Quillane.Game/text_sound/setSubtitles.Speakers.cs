@@ -51,7 +51,7 @@ public partial class setSubtitles
         }
 
         bool found = speaker != null;
-        var boy = character.Instance;
+        var boy = ShownScene.Character;
         switch (key)
         {
             case "ada_pseudo":

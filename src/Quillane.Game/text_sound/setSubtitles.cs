@@ -174,7 +174,7 @@ public partial class setSubtitles : Behaviour
     private void BoySpeaks(game_interface ui, SceneObject subtitles, Phrase phrase)
     {
         var eng = engine.Instance;
-        var boy = character.Instance;
+        var boy = ShownScene.Character;
         var speaker = eng?.currentScene == "S1E2_ship" ? Find("cliveland") : boy?.Object;
         if (speaker != null)
         {
