@@ -169,7 +169,7 @@ public class PointerFeedbackTests
     public void No_label_and_no_exit_cursor_while_a_subtitle_or_the_robot_hand_is_shown(string shown)
     {
         using var room = InterfaceRoom.Open();
-        if (shown == "subtitle") room.Ui.textOnScreen = true;
+        if (shown == "subtitle") setSubtitles.Instance!.character_say("hello^dialogSet^1");
         else room.Ui.dezaraHandisOn = true;
         room.Host.MovePointerToWorld(room.Host.ClickPointOf("lamp"));
         room.Host.Step();

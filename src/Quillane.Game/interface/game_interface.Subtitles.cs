@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -13,30 +12,21 @@ public partial class game_interface
     /// <summary>The language the text tables are filtered to: "EN", "RU", "DE".</summary>
     public string selectedLanguage = "EN";
 
+    // The subtitle player owns the phrase on screen and the end of a conversation; the interface asks it.
+
+    /// <summary>A subtitle is shown: clicks, taps and presses move the conversation on instead of acting on the room.</summary>
+    public bool textOnScreen => setSubtitles.Instance is { phraseOnScreen: true };
+
+    /// <summary>For a tenth of a second after a subtitle is hidden: puzzle screens ignore releases meanwhile.</summary>
+    public bool falseClickCheck => setSubtitles.Instance is { phraseJustEnded: true };
+
     /// <summary>Ends the subtitle on screen; the story goes on with the waiting continuation, or a tip may follow.</summary>
-    public void hideSubtitles()
-    {
-        if (subtitles != null)
-        {
-            var p = subtitles.Transform.Position;
-            subtitles.Transform.Position = new Vector3(p.X, -100f, p.Z);
-        }
-        textOnScreen = false;
-        if (setSubtitles.Instance != null)
-        {
-            setSubtitles.Instance.currentTextOnScreen = "";
-            setSubtitles.Instance.StopTalking();
-        }
-        falseClickCheck = true;
-        Invoke(nameof(removeFalseClickCheck), 0.1f);
-        var eng = engine.Instance;
-        if (eng == null) return;
-        if (string.IsNullOrEmpty(eng.afterAction)) checkTips();
-        else eng.checkAction("AFTER", "AFTER");
-    }
+    public void hideSubtitles() => setSubtitles.Instance?.hideSubtitles();
 
     /// <summary>Hands a click, tap or press during a subtitle to the dialogue player.</summary>
     public void checkSubtitlesNextPhrase() => setSubtitles.Instance?.checkSubtitlesNextPhrase();
+
+    public void removeFalseClickCheck() => setSubtitles.Instance?.phraseEndSettled();
 
     /// <summary>Switches the texts to <paramref name="language"/> ("current" keeps the language) and refills the labels.</summary>
     public void reloadLanguage(string language)

@@ -35,8 +35,6 @@ public partial class game_interface : Behaviour
     public bool isCharMakingAction;
     public bool isInterfaceOpened;
     public bool mouseScriptBlocked;
-    public bool textOnScreen;
-    public bool falseClickCheck;
     public bool objectGoesToInterface;
     public bool goingToExit;
     public bool markedObjects;
@@ -382,8 +380,6 @@ public partial class game_interface : Behaviour
         if (setSubtitles.Instance != null) setSubtitles.Instance.directSetTextToTextObject(textObject, text);
         else if (textObject.GetComponent<TextRenderer>() is { } label) label.Text = text;
     }
-
-    public void removeFalseClickCheck() => falseClickCheck = false;
 
     public void disableGoingToExit() => goingToExit = false;
 

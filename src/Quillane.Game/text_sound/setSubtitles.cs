@@ -25,8 +25,16 @@ public partial class setSubtitles : Behaviour
 
     public static setSubtitles? Instance;
 
-    /// <summary>The identifier of the phrase on screen.</summary>
-    public string currentTextOnScreen = "";
+    /// <summary>The identifier of the phrase on screen; "" when none is.</summary>
+    public string currentTextOnScreen { get; private set; } = "";
+
+    /// <summary>A phrase is on screen. This player alone says so (the interface's textOnScreen asks it).</summary>
+    public bool phraseOnScreen { get; private set; }
+
+    /// <summary>A phrase has just left the screen: true for a tenth of a second (the interface's falseClickCheck).</summary>
+    public bool phraseJustEnded { get; private set; }
+
+    private const float JustEndedSeconds = 0.1f;
 
     // The talking clip of the phrase on screen. The voice belongs to its bubble: a new phrase or the
     // end of the conversation cuts it, so clicking quickly through a conversation never piles voices up.
@@ -88,7 +96,7 @@ public partial class setSubtitles : Behaviour
         ui.isActionPerformed = false;
         FitBackground(subtitles);
         currentTextOnScreen = dialog_id;
-        ui.textOnScreen = true;
+        phraseOnScreen = true;
 
         if (dialog_id == TerminalPhrase)
         {
@@ -119,8 +127,33 @@ public partial class setSubtitles : Behaviour
             character_say(texts.getTextFullID(next));
             return;
         }
-        game_interface.Instance?.hideSubtitles();
+        hideSubtitles();
     }
+
+    /// <summary>
+    /// The end of a conversation: the bubble leaves the screen and its voice stops, clicks are
+    /// ignored by puzzle screens for a tenth of a second, and the story goes on with the waiting
+    /// continuation, or, when none waits, a tip may be offered.
+    /// </summary>
+    public void hideSubtitles()
+    {
+        if (game_interface.Instance?.subtitles is { } bubble)
+        {
+            var p = bubble.Transform.Position;
+            bubble.Transform.Position = new Vector3(p.X, -100f, p.Z);
+        }
+        phraseOnScreen = false;
+        currentTextOnScreen = "";
+        StopTalking();
+        phraseJustEnded = true;
+        Invoke(nameof(phraseEndSettled), JustEndedSeconds);
+        var eng = engine.Instance;
+        if (eng == null) return;
+        if (string.IsNullOrEmpty(eng.afterAction)) game_interface.Instance?.checkTips();
+        else eng.checkAction("AFTER", "AFTER");
+    }
+
+    public void phraseEndSettled() => phraseJustEnded = false;
 
     /// <summary>Whether the conversation on screen has a next phrase.</summary>
     public bool isThereIsSubtitlesNextPhrase()
@@ -291,7 +324,7 @@ public partial class setSubtitles : Behaviour
     }
 
     /// <summary>Stops the talking clip of the phrase on screen, if it still plays.</summary>
-    public void StopTalking()
+    private void StopTalking()
     {
         if (_talkingClip.Length == 0) return;
         soundManager.Instance?.stopSoundByID(_talkingClip);
