@@ -126,7 +126,7 @@ public class CharacterContentTests
             Assert.Contains(state.Clip!.Events, e => e.Function == "freeInterface" && Math.Abs(e.Time - state.Length) < 1e-4);
 
             figureCharacter.setCharacterState("stand");
-            ui.isActionPerformed = ui.isCharMakingAction = true;
+            ui.busyAnimationStarts(); // as CHAR_STATE of a use animation does
             figureCharacter.setCharacterState(use);
             host.RunSeconds(state.Length - 0.05f);
             Assert.True(ui.isCharMakingAction, $"{use} frees the interface early");

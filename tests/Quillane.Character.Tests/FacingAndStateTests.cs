@@ -47,11 +47,10 @@ public class FacingAndStateTests
     public void A_use_animation_set_on_arrival_is_kept()
     {
         using var room = new Room().Start();
-        room.Interface.isCharMakingAction = false;
         room.Character.setMovement(new Vector2(-1f, -1f), new Vector2(-1f, -1f), true);
         room.Host.RunSeconds(0.5f);
         // What a CHAR_STATE of a use animation does on the way: the figure is busy with it.
-        room.Interface.isCharMakingAction = true;
+        room.Interface.busyAnimationStarts();
         room.Character.setCharacterState("char_use");
         room.WalkUntilStopped();
         Assert.True(room.Character.checkCurrentCharState("char_use"));

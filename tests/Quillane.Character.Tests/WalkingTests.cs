@@ -17,10 +17,8 @@ public class WalkingTests
     {
         using var room = new Room().With(Lamp).Start();
         room.Rule("USE", "lamp", "SETGLOBAL(CARD_FOUND=1)");
-        room.Interface.currentObject = room.Obj("lamp");
-        room.Interface.currentAction = "USE";
 
-        room.Character.setMovement(room.FigureXY + new Vector2(0.03f, 0), room.FigureXY, true);
+        room.Character.walkToAct(room.FigureXY + new Vector2(0.03f, 0), room.Obj("lamp"), "USE");
 
         Assert.True(room.Character.isMoving);
         Assert.Equal("stand", room.Figure.GetComponent<Quillane.Runtime.Animator>()!.CurrentStateName);
@@ -34,12 +32,10 @@ public class WalkingTests
     {
         using var room = new Room().With(Lamp).Start();
         room.Rule("USE", "lamp", "SETGLOBAL(CARD_FOUND=1)");
-        room.Interface.currentObject = room.Obj("lamp");
-        room.Interface.currentAction = "USE";
         var anim = room.Figure.GetComponent<Quillane.Runtime.Animator>()!;
 
-        // Walk past the lamp to its pivot at (1, -1); the face point is the lamp, to the right.
-        room.Character.setMovement(new Vector2(1f, -1f), new Vector2(5f, 5f), true);
+        // Walk to the lamp's pivot at (1, -1), to the right.
+        room.Character.walkToAct(new Vector2(1f, -1f), room.Obj("lamp"), "USE");
         Assert.Equal("walks", anim.CurrentStateName);
         Assert.True(room.Figure.Transform.LocalScale.X < 0, "walking right mirrors the figure");
         room.Host.RunSeconds(1f);
@@ -53,11 +49,10 @@ public class WalkingTests
     }
 
     [Fact]
-    public void Arrival_faces_the_current_object_rather_than_the_given_point()
+    public void Arrival_faces_the_object_acted_on()
     {
         using var room = new Room().With(Lamp).Start();
-        room.Interface.currentObject = room.Obj("lamp");
-        room.Character.setMovement(new Vector2(2f, -1f), new Vector2(9f, -1f), true);
+        room.Character.walkToAct(new Vector2(2f, -1f), room.Obj("lamp"), "LOOK");
         room.WalkUntilStopped();
         Assert.True(room.Figure.Transform.LocalScale.X > 0, "the lamp at x 1 lies left of x 2: the figure faces left");
     }
@@ -127,13 +122,12 @@ public class WalkingTests
         using var room = new Room().With(Lamp).Start();
         room.Rule("AFTER", "after_walk", "SETGLOBAL(CARD_FOUND=1)");
         room.Engine.afterAction = "after_walk";
-        room.Interface.currentObject = room.Obj("lamp");
-        room.Interface.currentAction = "";
-        room.Character.scriptMoving = true;
 
-        room.Character.setMovement(new Vector2(1f, -1f), new Vector2(1f, -0.5f), true);
+        room.Engine.implementActions("CHAR_MOVE(lamp)");
+        Assert.Same(room.Obj("lamp"), room.Interface.currentObject);
         room.WalkUntilStopped();
 
+        Assert.Equal(new Vector2(1f, -1f), room.FigureXY); // on the lamp's first child
         Assert.False(room.Character.scriptMoving);
         Assert.Null(room.Interface.currentObject);
         Assert.Equal(1, room.Engine.globalQuestVariables[engine.CARD_FOUND]);

@@ -135,7 +135,7 @@ public class PointerFeedbackTests
         Assert.Same(states.onMouseState, sprite.Sprite);
         Assert.EndsWith("button_menu_hover.svg", sprite.Sprite!.ImagePath);
 
-        room.Ui.isActionPerformed = true; // the press must not also leave the room
+        room.Ui.actionStarts(); // the press must not also leave the room
         room.Host.PressPointer();
         room.Host.Step();
         Assert.Same(states.pressedState, sprite.Sprite);
@@ -170,7 +170,7 @@ public class PointerFeedbackTests
     {
         using var room = InterfaceRoom.Open();
         if (shown == "subtitle") setSubtitles.Instance!.character_say("hello^dialogSet^1");
-        else room.Ui.dezaraHandisOn = true;
+        else room.Ui.robotHandPuzzleShown(true);
         room.Host.MovePointerToWorld(room.Host.ClickPointOf("lamp"));
         room.Host.Step();
         Assert.True(room.Ui.onMouseName!.Transform.Position.X < -50f);

@@ -33,7 +33,7 @@ public class SceneComponentTests
     {
         using var room = InterfaceRoom.Open("CONDITIONS[ACTION(AFTER),OBJECT(lamp_lit),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=on)]");
         var events = room.Walker.Object.AddComponent<freeInterfaceAfterAnimation>();
-        room.Ui.isActionPerformed = true;
+        room.Ui.actionStarts();
         room.Engine.afterAction = "lamp_lit";
 
         events.checkNextScriptAction();

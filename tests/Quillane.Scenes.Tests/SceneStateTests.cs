@@ -256,8 +256,14 @@ public class SceneArrivalTests
         using var host = Boot(content, "room_a");
         var ui = game_interface.Instance!;
         host.RunSeconds(0.5f);
-        ui.isActionPerformed = ui.goingToExit = ui.objectGoesToInterface = true;
-        ui.currentAction = "USE";
+        // An exit clicked (the walk to it under way), a taken item flying to the bar, the fade of a scene change.
+        var exit = host.World.CreateObject("exit", Manager.CurrentRoot);
+        exit.AddComponent<changeLocationObject>().newLocationName = "room_b";
+        host.World.CreateObject("pivot", exit).Transform.Position = new Vector3(1f, -1f, 0f);
+        ui.interface_button_clicked(exit);
+        ui.showItemInInventory();
+        ui.actionStarts();
+        Assert.True(ui.isActionPerformed && ui.goingToExit && ui.objectGoesToInterface && ui.currentAction == "USE");
         Engine.changingScene = true;
         ui.onMouseName!.Transform.Position = new Vector3(1, 1, 0);
         ui.skip_button!.SetActive(true);

@@ -40,6 +40,10 @@ public partial class character : Behaviour
 
     private const string DezaraMotor = "dezara_motor";
 
+    // The action the walk carries out on arrival: the object acted on and the action chosen for it.
+    private SceneObject? _actOn;
+    private string _action = "";
+
     private Animator? Anim => Object.GetComponent<Animator>();
 
     protected override void Awake() => Instance = this;
@@ -96,22 +100,48 @@ public partial class character : Behaviour
         }
     }
 
-    /// <summary>On a detour's waypoint the walk goes on to the saved final point; anywhere else the figure stops.</summary>
+    /// <summary>On a detour's waypoint the walk goes on to the saved final point, still facing what it was to face; anywhere else the figure stops.</summary>
     private void arrive()
     {
         if (avoidingCollision)
         {
-            setMovement(nextMovingTarget, nextMovingTarget, true);
+            walk(nextMovingTarget, sceneObjectTarget, true);
             return;
         }
         stopCharacter();
     }
 
-    /// <summary>Starts a walk to <paramref name="movementPoint"/>; the figure faces <paramref name="sceneObject"/> when it stops.</summary>
+    /// <summary>
+    /// Walks to <paramref name="movementPoint"/> (an object's pivot) facing <paramref name="target"/>,
+    /// and on arrival carries out <paramref name="action"/> on it: the rule for the action on its
+    /// script name (a scene object's, or an exit's new location). A figure that may not walk does nothing.
+    /// </summary>
+    public void walkToAct(Vector2 movementPoint, SceneObject target, string action)
+    {
+        var at = target.Transform.Position;
+        walk(movementPoint, new Vector2(at.X, at.Y), true);
+        if (!isMoving) return;
+        _actOn = target;
+        _action = action;
+    }
+
+    /// <summary>The walk under way will not carry out its action on arrival (the player chose another, or none).</summary>
+    public void dropPendingAction()
+    {
+        _actOn = null;
+        _action = "";
+    }
+
+    /// <summary>Starts a walk to <paramref name="movementPoint"/>, with no action at its end; the figure faces <paramref name="sceneObject"/> when it stops.</summary>
     public void setMovement(Vector2 movementPoint, Vector2 sceneObject, bool changeDirection)
     {
-        var ui = game_interface.Instance;
-        if (ui != null) ui.isCharMakingAction = false;
+        dropPendingAction();
+        walk(movementPoint, sceneObject, changeDirection);
+    }
+
+    private void walk(Vector2 movementPoint, Vector2 sceneObject, bool changeDirection)
+    {
+        game_interface.Instance?.characterWalks();
         standBeforeCommand = true;
         if (forbidToMove) return;
         var here = Here();
@@ -122,11 +152,6 @@ public partial class character : Behaviour
         }
         movingTarget = movementPoint;
         sceneObjectTarget = sceneObject;
-        if (ui?.currentObject is { } current)
-        {
-            var c = current.Transform.Position;
-            sceneObjectTarget = new Vector2(c.X, c.Y);
-        }
         if (!isMoving && IsDezara) soundManager.Instance?.playEffectByID(DezaraMotor);
         isMoving = true;
         avoidingCollision = false;
@@ -157,15 +182,17 @@ public partial class character : Behaviour
         {
             scriptMoving = false;
             PlayState("stand");
-            if (ui != null) ui.currentObject = null;
+            ui?.scriptWalkEnds();
             eng?.checkAction("AFTER", "AFTER");
         }
-        if (ui?.currentObject is { } current && !string.IsNullOrEmpty(ui.currentAction) && eng != null)
+        var (actOn, action) = (_actOn, _action);
+        dropPendingAction();
+        if (actOn is { IsDestroyed: false } target && action.Length > 0 && eng != null)
         {
-            if (current.GetComponent<scene_object>() is { } so) eng.checkAction(ui.currentAction, so.sceneObjectName);
-            else if (current.GetComponent<changeLocationObject>() is { } exit)
+            if (target.GetComponent<scene_object>() is { } so) eng.checkAction(action, so.sceneObjectName);
+            else if (target.GetComponent<changeLocationObject>() is { } exit)
             {
-                eng.checkAction(ui.currentAction, exit.newLocationName);
+                eng.checkAction(action, exit.newLocationName);
                 // An exit that stays shut (its rule changes no scene) gives the camera back.
                 if (eng.changingScene && !eng.IsInvoking(nameof(engine.changeSceneIngame))) eng.changingScene = false;
             }
@@ -204,7 +231,7 @@ public partial class character : Behaviour
         var b = Vector2.Distance(point, movingTarget);
         if (d <= b || d - b < MinimumDetourGain) return;
         nextMovingTarget = movingTarget;
-        setMovement(point, sceneObjectTarget, false);
+        walk(point, sceneObjectTarget, false);
         avoidingCollision = true;
     }
 

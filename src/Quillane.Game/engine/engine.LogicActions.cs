@@ -45,8 +45,8 @@ public partial class engine
         new("ACHIVEMENT", (e, a) => { readInt(a, out var n); e.giveAchivement(n); }, a => readInt(a, out _) ? null : "achievement number expected"),
         new("TASK_SET", (_, a) => game_interface.Instance?.setNewTask(a)),
         new("TASK_COMPLETE", (_, a) => game_interface.Instance?.finishTask(a)),
-        new("MOUSE_BLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = true; }),
-        new("MOUSE_UNBLOCK", (_, _) => { if (game_interface.Instance is { } ui) ui.mouseScriptBlocked = false; }),
+        new("MOUSE_BLOCK", (_, _) => game_interface.Instance?.scriptBlocksPointer()),
+        new("MOUSE_UNBLOCK", (_, _) => game_interface.Instance?.scriptFreesPointer()),
         new("CHAR_BLOCK", (_, _) => { if (ShownScene.Character is { } c) c.charBlocked = true; }),
         new("CHAR_UNBLOCK", (e, _) => e.charUnblock()),
         new("CHAR_FLIPX", (_, _) => ShownScene.Character?.flip()),
@@ -130,12 +130,7 @@ public partial class engine
         if (target == null) { sceneError("CHAR_MOVE: no active object \"" + objectName + "\" in the scene", objectName); return; }
         var walker = ShownScene.Character;
         if (walker == null) { sceneError("CHAR_MOVE: the scene has no character", objectName); return; }
-        var ui = game_interface.Instance;
-        if (ui != null)
-        {
-            ui.currentAction = "";
-            ui.currentObject = target;
-        }
+        game_interface.Instance?.scriptWalkStarts(target);
         walker.scriptMoving = true;
         var face = target.Transform.Position;
         var goal = target.ChildCount > 0 ? target.GetChild(0).Transform.Position : face;
@@ -146,11 +141,7 @@ public partial class engine
     {
         var walker = ShownScene.Character;
         if (walker == null) { sceneError("CHAR_STATE: the scene has no character", state); return; }
-        if (busyCharStates.Contains(state) && game_interface.Instance is { } ui)
-        {
-            ui.isActionPerformed = true;
-            ui.isCharMakingAction = true;
-        }
+        if (busyCharStates.Contains(state)) game_interface.Instance?.busyAnimationStarts();
         walker.setCharacterState(state);
         if (!stillForbiddenStates.Contains(state)) walker.forbidToMove = false;
     }
@@ -179,7 +170,7 @@ public partial class engine
             fade.SetActive(true);
         }
         if (whiteFade) ui?.setCursor(ui.defaultCursor, Vector2.Zero);
-        if (ui != null) ui.isActionPerformed = true;
+        ui?.actionStarts();
         Invoke(nameof(changeSceneIngame), delay);
     }
 

@@ -16,19 +16,14 @@ public partial class engine
         {
             // Hiding this scene for one that cannot be shown would leave the player before an empty screen.
             Log.Error("Enable season prefub " + newScene + " failed: no loaded season holds it; staying in " + currentScene);
-            if (ui != null) ui.isActionPerformed = ui.goingToExit = false;
+            ui?.sceneChangeRefused();
             changingScene = false;
             hideLoadingText();
             return;
         }
         CancelInvoke(nameof(waitForAction));
 
-        if (ui != null)
-        {
-            ui.objectGoesToInterface = false;
-            ui.moveLabelOutOfView();
-            ui.currentAction = "";
-        }
+        ui?.sceneChangeStarts();
 
         if (currentScene != "menu_credits" && newScene != "menu_credits") previousScene = currentScene;
         if (currentScene != "main_menu" && currentScene != "mainmenu" && currentScene != "menu_credits")
@@ -38,21 +33,10 @@ public partial class engine
         globalCurrentSceneNum = getCurrentSceneNum(currentScene);
         PrefubSceneManager.instance?.Enable(currentScene);
 
-        ui?.setCursor(ui.defaultCursor, Vector2.Zero);
+        ui?.sceneShown();
         Invoke(nameof(hideLoadingText), 0.1f);
-        if (ui != null)
-        {
-            ui.isActionPerformed = false;
-            ui.goingToExit = false;
-        }
         changingScene = false;
         Invoke(nameof(checkCameraAfterLoad), 0.1f);
-        if (ui != null)
-        {
-            ui.objectGoesToInterface = false;
-            ui.skip_button?.SetActive(false);
-            ui.moveLabelOutOfView();
-        }
 
         if (specialMode_) sayLocationName();
     }

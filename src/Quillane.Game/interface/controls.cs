@@ -80,7 +80,7 @@ public class controls : Behaviour
         }
         if (Input.GetKeyDown(Key.Space) && !inMenu && !(eng?.specialMode_ ?? false)) gi.markObjects();
         if (gi.inventoryObject is { ActiveInHierarchy: true }) gi.interface_scroll(Input.MouseScrollDelta.Y);
-        if (!primaryHeld && !Input.GetKey(Key.Space)) gi.markedObjects = false;
+        if (!primaryHeld && !Input.GetKey(Key.Space)) gi.deMarkObjects();
 
         if (mobile && Input.GetKeyDown(Key.Escape))
         {
@@ -204,7 +204,7 @@ public class controls : Behaviour
             }
             if (gi.isInterfaceOpened || gi.inventoryObjectSelected)
             {
-                gi.currentAction = "";
+                gi.dropCurrentAction();
                 gi.hideInventoryObjectSelection();
                 gi.hideActionInterface("empty");
                 var walker = ShownScene.Character;
@@ -217,8 +217,7 @@ public class controls : Behaviour
             }
             if (o.GetComponent<map>() != null && !gi.objectGoesToInterface && !gi.textOnScreen)
             {
-                gi.currentObject = null;
-                gi.currentAction = "";
+                gi.walkOnTheFloor();
                 var to = pointerWorld();
                 ShownScene.Character?.setMovement(to, to, true);
             }

@@ -13,15 +13,13 @@ public class freeInterfaceAfterAnimation : Behaviour
     /// <summary>The end of a busy animation: input is free again.</summary>
     public void freeInterface()
     {
-        if (game_interface.Instance is not { } gi) return;
-        gi.isActionPerformed = false;
-        gi.isCharMakingAction = false;
+        game_interface.Instance?.busyAnimationEnds();
     }
 
     /// <summary>An animation's continue point: input is free and a waiting continuation runs.</summary>
     public void checkNextScriptAction()
     {
-        if (game_interface.Instance is { } gi) gi.isActionPerformed = false;
+        game_interface.Instance?.actionEnds();
         if (engine.Instance is { } e && !string.IsNullOrEmpty(e.afterAction)) e.checkAction("AFTER", "AFTER");
     }
 
@@ -34,8 +32,7 @@ public class freeInterfaceAfterAnimation : Behaviour
     private static void choose(string action)
     {
         if (game_interface.Instance is not { } gi) return;
-        gi.isActionPerformed = false;
-        gi.isCharMakingAction = false;
+        gi.busyAnimationEnds();
         gi.hideActionInterface(action);
     }
 }

@@ -259,7 +259,7 @@ public partial class game_interface
         var pressed = scene_object_name;
         var io = pressed.GetComponent<inventory_object>();
         var itemName = io?.sceneObjectName ?? pressed.Name;
-        currentObject = pressed;
+        choose(pressed, "");
         if (holdInventoryBar != null)
         {
             holdInventoryBar.Transform.Position = HoldBarOutOfView;
@@ -271,10 +271,10 @@ public partial class game_interface
         bool same = holding && currentInventoryActiveObject?.Name == pressed.Name;
         if (holding && !same)
         {
-            currentAction = "USEON";
+            choose(pressed, "USEON");
             playSound("action_interface_open");
             engine.Instance?.checkAction("USEON", itemName);
-            currentAction = "";
+            choose(pressed, "");
             ShownScene.Character?.stopCharacter();
             hideActionInterface("empty");
             hideInventoryObjectSelection();
@@ -292,7 +292,7 @@ public partial class game_interface
                 actionInterface.GetComponent<Animator>()?.Play("action_interface_open");
                 setTextToTextObject(actionInterface_objectName, itemName);
             }
-            isActionPerformed = true;
+            actionStarts();
             isInterfaceOpened = true;
             if (!holding)
             {

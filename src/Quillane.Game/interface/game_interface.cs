@@ -28,19 +28,6 @@ public partial class game_interface : Behaviour
     public Sprite? cursorExit;
     public SceneObject? skip_button;
 
-    // ---- the action under way ----
-    public SceneObject? currentObject;
-    public string currentAction = "";
-    public bool isActionPerformed;
-    public bool isCharMakingAction;
-    public bool isInterfaceOpened;
-    public bool mouseScriptBlocked;
-    public bool objectGoesToInterface;
-    public bool goingToExit;
-    public bool markedObjects;
-    public bool hidingMsgWindow;
-    public bool dezaraHandisOn;
-
     // ---- controller play ----
     public bool joystickHelpIsOn;
     public SceneObject? joystickObj;
@@ -74,19 +61,19 @@ public partial class game_interface : Behaviour
     /// <summary>A click on a scene object: uses the held item on it, or opens the pop-up beside it.</summary>
     public void scene_object_clicked(SceneObject sceneObject)
     {
-        currentObject = sceneObject;
+        choose(sceneObject, currentAction);
         var so = sceneObject.GetComponent<scene_object>();
         var objectName = so?.sceneObjectName ?? sceneObject.Name;
 
         if (inventoryObjectSelected)
         {
             hideActionInterface("empty");
-            currentAction = "USEON";
+            choose(sceneObject, "USEON");
             if (mark_item_on_use != null) placeCopy(mark_item_on_use, sceneObject.Transform.Position);
             playSound("action_interface_open");
             moveLabelOutOfView();
             advanceTutorial(4, 5);
-            if (!walkToPivot(sceneObject)) actNow("USEON", objectName);
+            if (!walkToPivot(sceneObject, "USEON")) actNow("USEON", objectName);
             return;
         }
 
@@ -99,9 +86,9 @@ public partial class game_interface : Behaviour
         playSound("action_interface_open");
         moveLabelOutOfView();
 
-        isActionPerformed = true;
+        actionStarts();
         isInterfaceOpened = true;
-        currentAction = "";
+        choose(sceneObject, "");
         // Until then the press that opened the pop-up cannot also press one of its buttons.
         Invoke(nameof(free_interface), 1f);
     }
@@ -152,14 +139,13 @@ public partial class game_interface : Behaviour
             case "action_interface_use":
             case "action_interface_talk":
                 playSound("button");
-                isActionPerformed = true;
+                actionStarts();
                 hideInventoryObjectSelection();
                 CancelInvoke(nameof(hideActionInterfaceByTimer));
                 // The press animation ends by choosing the action; a button without one chooses at once.
                 if (!pressAnimation)
                 {
-                    isActionPerformed = false;
-                    isCharMakingAction = false;
+                    busyAnimationEnds();
                     hideActionInterface(name switch { "action_interface_look" => "LOOK", "action_interface_use" => "USE", _ => "TALK" });
                 }
                 break;
@@ -168,12 +154,12 @@ public partial class game_interface : Behaviour
                 break;
             case "action_interface_close":
                 playSound("button");
-                currentAction = "USE";
+                choose(currentObject, "USE");
                 engine.Instance?.checkAction("USE", ScriptEvents.exitCurrentScene);
                 break;
             case "action_terminal_close":
                 playSound("button");
-                currentAction = "USE";
+                choose(currentObject, "USE");
                 engine.Instance?.checkAction("USE", ScriptEvents.exitTerminalScene);
                 break;
             case "inventory_button_down":
@@ -211,12 +197,10 @@ public partial class game_interface : Behaviour
     {
         var pivot = exitObject.FindChild("pivot");
         var walker = ShownScene.Character;
-        // The exit is the current object before the walk starts: the character turns to what is current when it arrives.
-        currentObject = exitObject;
-        currentAction = "USE";
+        choose(exitObject, "USE");
         if (pivot != null && walker != null)
         {
-            walker.setMovement(flat(pivot.Transform.Position), flat(exitObject.Transform.Position), true);
+            walker.walkToAct(flat(pivot.Transform.Position), exitObject, "USE");
             // A character that may not walk (asleep at a first visit, held by a script) is not put on the pivot either.
             if (!walker.isMoving) return;
             if (goingToExit)
@@ -263,11 +247,11 @@ public partial class game_interface : Behaviour
         isInterfaceOpened = false;
         if (actionType is "LOOK" or "USE" or "TALK")
         {
-            currentAction = actionType;
             var target = currentObject;
+            choose(target, actionType);
             if (target?.GetComponent<scene_object>() is { } so)
             {
-                if (!walkToPivot(target)) actNow(actionType, so.sceneObjectName);
+                if (!walkToPivot(target, actionType)) actNow(actionType, so.sceneObjectName);
             }
             else if (target?.GetComponent<inventory_object>() is { } item)
             {
@@ -279,22 +263,22 @@ public partial class game_interface : Behaviour
 
     public void hideActionInterfaceByTimer() => hideActionInterface("empty");
 
-    public void free_interface() => isActionPerformed = false;
+    public void free_interface() => actionEnds();
 
     /// <summary>Runs an action on the current object at once. It is done: a walk still under way does not run it again on arrival.</summary>
     private void actNow(string action, string objectName)
     {
         engine.Instance?.checkAction(action, objectName);
-        currentAction = "";
+        choose(currentObject, "");
     }
 
-    /// <summary>Walks the character to the object's "pivot", facing the object; false when there is no pivot or no character.</summary>
-    private bool walkToPivot(SceneObject target)
+    /// <summary>Walks the character to the object's "pivot", facing the object, to carry out the action there; false when there is no pivot or no character.</summary>
+    private bool walkToPivot(SceneObject target, string action)
     {
         var pivot = target.FindChild("pivot");
         var walker = ShownScene.Character;
         if (pivot == null || walker == null) return false;
-        walker.setMovement(flat(pivot.Transform.Position), flat(target.Transform.Position), true);
+        walker.walkToAct(flat(pivot.Transform.Position), target, action);
         return true;
     }
 

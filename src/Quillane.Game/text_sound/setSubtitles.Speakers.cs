@@ -87,7 +87,7 @@ public partial class setSubtitles
                 {
                     PlayOn("ada", "ada_talk");
                     if (engine.Instance is { } eng && eng.globalQuestVariables.Length > engine.S1E5_CRYSTAL_TO_ADA
-                        && eng.globalQuestVariables[engine.S1E5_CRYSTAL_TO_ADA] == 1) ui.isCharMakingAction = true;
+                        && eng.globalQuestVariables[engine.S1E5_CRYSTAL_TO_ADA] == 1) ui.characterTalks();
                 }
                 TalkClip("ada_voice");
                 break;
@@ -211,7 +211,7 @@ public partial class setSubtitles
                     dezara.GetComponent<Animator>()?.Play("char_dezara_talk");
                     if (phrase.HasTag && Find("dezara_emotions")?.GetComponent<dezaraEmotions>() is { } face) face.setDezaraEmotion(phrase.Raw);
                     if (key == "robot_dezara") PlayOn("S1E3_obj_intercom_to_tamo", "intercomTalking");
-                    else ui.isCharMakingAction = true;
+                    else ui.characterTalks();
                     TalkClip("robot_talk_short", "robot_talk", phrase);
                 }
                 break;

@@ -93,7 +93,7 @@ public partial class setSubtitles : Behaviour
         }
 
         directSetTextToTextObject(subtitles, shown);
-        ui.isActionPerformed = false;
+        ui.phraseTakesTheScreen();
         FitBackground(subtitles);
         currentTextOnScreen = dialog_id;
         phraseOnScreen = true;
@@ -219,7 +219,7 @@ public partial class setSubtitles : Behaviour
                 eng.globalQuestVariables[engine.S1E5_GLOVES_FUNNY_VOICE] = 0;
             }
             TalkClip("tamo_talk_short", "tamo_talk", phrase);
-            ui.isCharMakingAction = true;
+            ui.characterTalks();
             if (boy != null)
             {
                 boy.setCharacterState(World.Random.Next(0, 10) < 8 ? "char_talk_noblink" : "char_talk");
