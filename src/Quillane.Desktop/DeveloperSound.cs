@@ -7,13 +7,7 @@ internal static class DeveloperSound
 {
     public static void Play(World world, string id)
     {
-        AudioClip? clip;
-        try { clip = world.Resources.LoadClip("sounds/" + id) ?? world.Resources.LoadClip("music/" + id) ?? world.Resources.LoadClip(id); }
-        catch (ContentException e)
-        {
-            world.Log.Error($"--play-sound {id}: {e.Message}");
-            return;
-        }
+        var clip = world.Resources.LoadClip("sounds/" + id) ?? world.Resources.LoadClip("music/" + id) ?? world.Resources.LoadClip(id);
         if (clip == null)
         {
             world.Log.Error($"--play-sound {id}: no sounds/{id}, music/{id} or {id} (.wav or .ogg) under {world.Resources.Root}");

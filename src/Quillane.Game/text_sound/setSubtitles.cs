@@ -57,9 +57,7 @@ public partial class setSubtitles : Behaviour
         foreach (var name in BoyVoices)
         {
             if (World.FindAllNamed(name).Count > 0) continue;
-            AudioClip? clip = null;
-            try { clip = World.Resources.LoadClip("sounds/" + name); }
-            catch (ContentException e) { Log.Warning("setSubtitles: " + e.Message); }
+            var clip = World.Resources.LoadClip("sounds/" + name);
             if (clip == null) continue;
             World.CreateObject(name, Object).AddComponent<AudioSource>().Clip = clip;
         }

@@ -226,16 +226,9 @@ public class soundManager : Behaviour
 
     AudioClip? LoadClip(string path)
     {
-        try
-        {
-            var clip = World.Resources.LoadClip(path);
-            if (clip == null) Log.Warning($"Sound clip content/{path}.wav not found; it plays silent");
-            return clip;
-        }
-        catch (ContentException e)
-        {
-            Log.Error($"Sound clip content/{path} could not be read: {e.Message}");
-            return null;
-        }
+        // A clip that cannot be read is logged by the resources and plays silently.
+        var clip = World.Resources.LoadClip(path);
+        if (clip == null) Log.Warning($"Sound clip content/{path}.wav not found; it plays silent");
+        return clip;
     }
 }

@@ -22,5 +22,10 @@ public sealed class AudioClip
     public int Channels { get; }
     public bool IsOgg => Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>A clip whose file could not be read: it has no length and plays silently.</summary>
+    public bool IsEmpty { get; private init; }
+
+    public static AudioClip Empty(string path, string fullPath) => new(path, fullPath, 0, 0, 0) { IsEmpty = true };
+
     public override string ToString() => Path;
 }

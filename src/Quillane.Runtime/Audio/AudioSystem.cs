@@ -28,7 +28,7 @@ public sealed class AudioSystem
         s.Playing = true;
         s.Paused = false;
         if (!_playing.Contains(s)) _playing.Add(s);
-        if (s.Clip != null) Backend.Start(s, s.Clip);
+        if (Audible(s)) Backend.Start(s, s.Clip!);
     }
 
     internal void Stop(AudioSource s)
@@ -37,14 +37,14 @@ public sealed class AudioSystem
         s.Playing = false;
         s.Paused = false;
         _playing.Remove(s);
-        if (s.Clip != null) Backend.Stop(s);
+        if (Audible(s)) Backend.Stop(s);
     }
 
     internal void Pause(AudioSource s)
     {
         if (!s.Playing || s.Paused) return;
         s.Paused = true;
-        if (s.Clip != null) Backend.Pause(s);
+        if (Audible(s)) Backend.Pause(s);
     }
 
     internal void Resume(AudioSource s)
@@ -52,17 +52,17 @@ public sealed class AudioSystem
         if (!s.Playing) { Play(s); return; }
         if (!s.Paused) return;
         s.Paused = false;
-        if (s.Clip != null) Backend.Resume(s);
+        if (Audible(s)) Backend.Resume(s);
     }
 
     internal void Changed(AudioSource s)
     {
-        if (s.Playing && s.Clip != null) Backend.Update(s);
+        if (s.Playing && Audible(s)) Backend.Update(s);
     }
 
     internal void Moved(AudioSource s)
     {
-        if (s.Clip != null) Backend.Seek(s);
+        if (Audible(s)) Backend.Seek(s);
     }
 
     internal void Update(float unscaledDelta)
@@ -79,9 +79,12 @@ public sealed class AudioSystem
             // A source without a clip "plays" silently for one frame.
             s.Playing = false;
             _playing.RemoveAt(i);
-            if (s.Clip != null) (Backend as RecordingAudioBackend)?.Add(new AudioEvent(AudioEventKind.End, s.Object.Name, s.Clip.Name, _world.Clock.Time, s.Volume, s.Pitch, s.Loop));
+            if (Audible(s)) (Backend as RecordingAudioBackend)?.Add(new AudioEvent(AudioEventKind.End, s.Object.Name, s.Clip!.Name, _world.Clock.Time, s.Volume, s.Pitch, s.Loop));
         }
     }
+
+    // A source without a clip, or with one whose file could not be read, plays silently: the device never hears of it.
+    private static bool Audible(AudioSource s) => s.Clip is { IsEmpty: false };
 
     internal void Shutdown()
     {

@@ -99,6 +99,10 @@ public sealed class ResourceStore
         return Cached("anim:" + p, () => ControllerLoader.Load(this, p, File.ReadAllBytes(FullPath(p))));
     }
 
+    /// <summary>
+    /// A WAV or OGG clip, or null when there is no such file. A file that cannot be read is one
+    /// error line and an empty clip that plays silently, however often it is asked for.
+    /// </summary>
     public AudioClip? LoadClip(string relPath)
     {
         var p = Resolve(relPath, AudioExtensions);
@@ -110,9 +114,10 @@ public sealed class ResourceStore
                 var (len, freq, ch) = AudioInfo.Read(FullPath(p));
                 return new AudioClip(p, FullPath(p), len, freq, ch);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or IndexOutOfRangeException)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
             {
-                throw new ContentException(p, "header", e.Message);
+                Log.Error($"{p}: the sound cannot be read ({e.Message}); it plays silently");
+                return AudioClip.Empty(p, FullPath(p));
             }
         });
     }
