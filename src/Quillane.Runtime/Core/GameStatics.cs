@@ -1,11 +1,10 @@
 namespace Quillane.Runtime;
 
 /// <summary>
-/// The game's central classes publish their one live instance in a static field. Each such class
-/// registers a reset here (from its static constructor), and every new <see cref="World"/> runs
-/// all resets, so a world never sees the previous world's instances. Only one world may be live
-/// in a process at a time; creating a second one while the first is undisposed throws, which makes
-/// any test that leaks a world fail loudly.
+/// Resets for the static state of the game's classes that is not their published instance (a
+/// pause flag, a list of slots): such a class registers its reset here from its static
+/// constructor. Every new <see cref="World"/> clears the central classes' instance fields itself
+/// and then runs these resets, so a world never sees what the previous world left behind.
 /// </summary>
 public static class GameStatics
 {

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Quillane.Runtime;
 
 /// <summary>
-/// One running game: its objects, clock, input, physics, audio, resources and storage.
-/// Only one world is live per process at a time (see <see cref="GameStatics"/>); the host drives it
-/// by calling <see cref="Tick"/> once per frame. A frame runs, in order: input, Start of new
-/// components, physics contacts, Update, delayed calls, waiting routines, animations (with their
-/// events), LateUpdate, audio, end-of-frame routines, and finally the destructions of the frame.
+/// One running game: its objects, clock, input, physics, audio, resources and storage. Only one
+/// world is live per process at a time: making a second while the first is undisposed throws, since
+/// the game's classes publish their instances in static fields. The host drives it by calling
+/// <see cref="Tick"/> once per frame. A frame runs, in order: input, the scene loads asked for,
+/// Start of new components, physics contacts (while game time moves), Update, delayed calls,
+/// waiting routines, animations (with their events), LateUpdate, audio, speech that has finished,
+/// end-of-frame routines, and finally the frame's destructions (those timed, then the rest).
 /// </summary>
 public sealed class World : IDisposable
 {
