@@ -1,134 +1,326 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Quillane.Game;
 
+/// <summary>A record read from bytes, or why it could not be read. Reading never throws.</summary>
+public readonly record struct RecordRead<T>(T? Record, string? Problem) where T : class
+{
+    public bool Ok => Record != null;
+    public static RecordRead<T> Fail(string problem) => new(null, problem);
+}
+
 /// <summary>
-/// Writes a save or options record field by field, each with its name and type, and a
-/// checksum over the whole, so that a damaged file is recognised instead of half read.
+/// The byte format of save and options records (docs/saves.md). A 48-byte header: the magic "QREC",
+/// the format version, flags, the stored payload's length, the payload's length once unpacked, and
+/// a SHA-256 checksum over the header's first 16 bytes and the stored payload. The payload (deflated
+/// when flag 1 is set) holds the record's kind and its fields, each with its name, its type and the
+/// length of its value, so a later game reads an older file field by field (a field it does not
+/// find keeps its default) and an older game skips what it does not know.
+/// <para>
+/// The checksum finds damage (a torn write, a bad disk, a truncated copy), not tampering: anyone can
+/// recompute it, and nothing in a save is secret.
+/// </para>
+/// <para>
+/// Reading checks every size against the bytes that are really there before it allocates anything,
+/// so a damaged or hostile file costs a failure message, never an exception or a large allocation.
+/// </para>
 /// </summary>
 public static class RecordSerializer
 {
-    static readonly byte[] magic = "QREC"u8.ToArray();
-    const int hashLength = 32;
+    public const ushort FormatVersion = 1;
+    public const int HeaderLength = 48;
+    const ushort FlagDeflated = 1;
+    const ushort KnownFlags = FlagDeflated;
+    /// <summary>Deflate cannot shrink data by more than about 1032 to 1; a larger claim is damage.</summary>
+    const long MaxUnpackRatio = 1100;
+    const int MaxPayload = 16 << 20;
+    static ReadOnlySpan<byte> Magic => "QREC"u8;
 
     enum Tag : byte { Int = 1, Float, Bool, Text, Ints, Floats, Bools, Texts, TextGrid3, TextList }
 
-    public static byte[] Write(object record)
+    static readonly Dictionary<Type, Tag> tagOfType = new()
     {
-        using var stream = new MemoryStream();
-        using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        [typeof(int)] = Tag.Int, [typeof(float)] = Tag.Float, [typeof(bool)] = Tag.Bool, [typeof(string)] = Tag.Text,
+        [typeof(int[])] = Tag.Ints, [typeof(float[])] = Tag.Floats, [typeof(bool[])] = Tag.Bools, [typeof(string[])] = Tag.Texts,
+        [typeof(string[,,])] = Tag.TextGrid3, [typeof(List<string>)] = Tag.TextList,
+    };
+
+    // ---- writing ----
+
+    /// <summary>The record's bytes, payload deflated (or stored as it is with <paramref name="deflate"/> false).</summary>
+    public static byte[] Write(object record, bool deflate = true)
+    {
+        var payload = new PayloadWriter();
+        payload.Text(record.GetType().Name);
+        var fields = Fields(record.GetType());
+        payload.Int(fields.Length);
+        foreach (var f in fields)
         {
-            w.Write(magic);
-            w.Write(record.GetType().Name);
-            var fields = Fields(record.GetType());
-            w.Write(fields.Length);
-            foreach (var f in fields)
-            {
-                w.Write(f.Name);
-                WriteValue(w, f.FieldType, f.GetValue(record));
-            }
+            if (!tagOfType.TryGetValue(f.FieldType, out var tag)) throw new NotSupportedException("record field of type " + f.FieldType.Name);
+            payload.Text(f.Name);
+            payload.Byte((byte)tag);
+            int lengthAt = payload.Reserve();
+            WriteValue(payload, tag, f.GetValue(record));
+            payload.FillLength(lengthAt);
         }
-        var body = stream.ToArray();
-        return [.. body, .. SHA256.HashData(body)];
+        var plain = payload.ToArray();
+        var stored = deflate ? Deflate(plain) : plain;
+
+        var file = new byte[HeaderLength + stored.Length];
+        Magic.CopyTo(file);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), FormatVersion);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), deflate ? FlagDeflated : (ushort)0);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), stored.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(12), plain.Length);
+        stored.CopyTo(file.AsSpan(HeaderLength));
+        Checksum(file, file.AsSpan(16, 32));
+        return file;
     }
 
-    /// <summary>The record, or null when the bytes are not an intact record of type <typeparamref name="T"/>.</summary>
-    public static T? Read<T>(byte[] bytes) where T : class, new()
+    static byte[] Deflate(byte[] plain)
     {
-        if (bytes.Length < hashLength + magic.Length) return null;
-        var body = bytes.AsSpan(0, bytes.Length - hashLength);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - hashLength))) return null;
-        try
+        using var output = new MemoryStream();
+        using (var z = new DeflateStream(output, CompressionLevel.Optimal, leaveOpen: true)) z.Write(plain);
+        return output.ToArray();
+    }
+
+    static void Checksum(ReadOnlySpan<byte> file, Span<byte> into)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(file[..16]);
+        sha.AppendData(file[HeaderLength..]);
+        sha.GetHashAndReset(into);
+    }
+
+    static void WriteValue(PayloadWriter w, Tag tag, object? value)
+    {
+        switch (tag)
         {
-            using var r = new BinaryReader(new MemoryStream(body.ToArray()), Encoding.UTF8);
-            if (!r.ReadBytes(magic.Length).AsSpan().SequenceEqual(magic)) return null;
-            if (r.ReadString() != typeof(T).Name) return null;
-            var record = new T();
-            var byName = Fields(typeof(T)).ToDictionary(f => f.Name);
-            int count = r.ReadInt32();
-            for (int i = 0; i < count; i++)
-            {
-                var name = r.ReadString();
-                var value = ReadValue(r, out var type);
-                if (byName.TryGetValue(name, out var f) && f.FieldType == type) f.SetValue(record, value);
-            }
-            return record;
-        }
-        catch (Exception ex) when (ex is EndOfStreamException or IOException or FormatException or InvalidDataException)
-        {
-            return null;
+            case Tag.Int: w.Int((int)value!); break;
+            case Tag.Float: w.Float((float)value!); break;
+            case Tag.Bool: w.Byte((bool)value! ? (byte)1 : (byte)0); break;
+            case Tag.Text: w.Text((string?)value); break;
+            case Tag.Ints: w.Array((int[]?)value, w.Int); break;
+            case Tag.Floats: w.Array((float[]?)value, w.Float); break;
+            case Tag.Bools: w.Array((bool[]?)value, b => w.Byte(b ? (byte)1 : (byte)0)); break;
+            case Tag.Texts: w.Array((string?[]?)value, w.Text); break;
+            case Tag.TextList: w.Array(((List<string?>?)value)?.ToArray(), w.Text); break;
+            case Tag.TextGrid3:
+                if (value is not string?[,,] g) { w.Int(-1); break; }
+                for (int d = 0; d < 3; d++) w.Int(g.GetLength(d));
+                foreach (var s in g) w.Text(s);
+                break;
         }
     }
 
     static FieldInfo[] Fields(Type t) => t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
 
-    static void WriteValue(BinaryWriter w, Type type, object? value)
+    // ---- reading ----
+
+    /// <summary>The record, or why the bytes are not an intact record of kind <typeparamref name="T"/>.</summary>
+    public static RecordRead<T> Read<T>(ReadOnlySpan<byte> bytes) where T : class, new()
     {
-        if (type == typeof(int)) { w.Write((byte)Tag.Int); w.Write((int)value!); }
-        else if (type == typeof(float)) { w.Write((byte)Tag.Float); w.Write((float)value!); }
-        else if (type == typeof(bool)) { w.Write((byte)Tag.Bool); w.Write((bool)value!); }
-        else if (type == typeof(string)) { w.Write((byte)Tag.Text); WriteText(w, (string?)value); }
-        else if (type == typeof(int[])) { w.Write((byte)Tag.Ints); WriteArray(w, (int[]?)value, w.Write); }
-        else if (type == typeof(float[])) { w.Write((byte)Tag.Floats); WriteArray(w, (float[]?)value, w.Write); }
-        else if (type == typeof(bool[])) { w.Write((byte)Tag.Bools); WriteArray(w, (bool[]?)value, w.Write); }
-        else if (type == typeof(string[])) { w.Write((byte)Tag.Texts); WriteArray(w, (string?[]?)value, s => WriteText(w, s)); }
-        else if (type == typeof(List<string>)) { w.Write((byte)Tag.TextList); WriteArray(w, ((List<string?>?)value)?.ToArray(), s => WriteText(w, s)); }
-        else if (type == typeof(string[,,]))
+        if (bytes.Length < HeaderLength) return RecordRead<T>.Fail($"only {bytes.Length} bytes, shorter than the {HeaderLength}-byte header");
+        if (!bytes[..4].SequenceEqual(Magic)) return RecordRead<T>.Fail("not a record file (its first bytes are not QREC)");
+        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        ushort flags = BinaryPrimitives.ReadUInt16LittleEndian(bytes[6..]);
+        int stored = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        int plain = BinaryPrimitives.ReadInt32LittleEndian(bytes[12..]);
+        if (version == 0) return RecordRead<T>.Fail("format version 0 does not exist");
+        if ((flags & ~KnownFlags) != 0) return RecordRead<T>.Fail($"unknown flags {flags:x4} (format version {version})");
+        if (stored != bytes.Length - HeaderLength)
+            return RecordRead<T>.Fail($"the header announces {stored} bytes of data, the file holds {bytes.Length - HeaderLength}");
+        Span<byte> sum = stackalloc byte[32];
+        Checksum(bytes, sum);
+        if (!sum.SequenceEqual(bytes.Slice(16, 32))) return RecordRead<T>.Fail("the checksum does not match: the file is damaged");
+
+        byte[] payload;
+        if ((flags & FlagDeflated) != 0)
         {
-            w.Write((byte)Tag.TextGrid3);
-            var g = (string?[,,]?)value ?? new string?[0, 0, 0];
-            for (int d = 0; d < 3; d++) w.Write(g.GetLength(d));
-            foreach (var s in g) WriteText(w, s);
+            if (plain < 0 || plain > MaxPayload || plain > (long)stored * MaxUnpackRatio + 64)
+                return RecordRead<T>.Fail($"the header announces {plain} bytes once unpacked, impossible for {stored} packed bytes");
+            if (Inflate(bytes[HeaderLength..], plain) is not { } unpacked) return RecordRead<T>.Fail("the packed data does not unpack to its announced length");
+            payload = unpacked;
         }
-        else throw new NotSupportedException("record field of type " + type.Name);
-    }
-
-    static void WriteArray<T>(BinaryWriter w, T[]? a, Action<T> write)
-    {
-        w.Write(a == null ? -1 : a.Length);
-        if (a != null) foreach (var v in a) write(v);
-    }
-
-    static object? ReadValue(BinaryReader r, out Type type)
-    {
-        switch ((Tag)r.ReadByte())
+        else
         {
-            case Tag.Int: type = typeof(int); return r.ReadInt32();
-            case Tag.Float: type = typeof(float); return r.ReadSingle();
-            case Tag.Bool: type = typeof(bool); return r.ReadBoolean();
-            case Tag.Text: type = typeof(string); return ReadText(r);
-            case Tag.Ints: type = typeof(int[]); return ReadArray(r, r.ReadInt32);
-            case Tag.Floats: type = typeof(float[]); return ReadArray(r, r.ReadSingle);
-            case Tag.Bools: type = typeof(bool[]); return ReadArray(r, r.ReadBoolean);
-            case Tag.Texts: type = typeof(string[]); return ReadArray(r, () => ReadText(r));
-            case Tag.TextList: type = typeof(List<string>); return ReadArray(r, () => ReadText(r))?.ToList();
+            if (plain != stored) return RecordRead<T>.Fail("the header's two lengths differ for unpacked data");
+            payload = bytes[HeaderLength..].ToArray();
+        }
+
+        try { return ReadPayload<T>(payload); }
+        catch (DamagedRecord e) { return RecordRead<T>.Fail(e.Message); }
+    }
+
+    static byte[]? Inflate(ReadOnlySpan<byte> packed, int length)
+    {
+        var result = new byte[length];
+        try
+        {
+            using var z = new DeflateStream(new MemoryStream(packed.ToArray()), CompressionMode.Decompress);
+            int at = 0;
+            while (at < length)
+            {
+                int n = z.Read(result, at, length - at);
+                if (n == 0) return null;
+                at += n;
+            }
+            return z.Read(new byte[1], 0, 1) == 0 ? result : null;
+        }
+        catch (InvalidDataException) { return null; }
+    }
+
+    static RecordRead<T> ReadPayload<T>(byte[] payload) where T : class, new()
+    {
+        var r = new PayloadReader(payload);
+        var kind = r.Text() ?? throw new DamagedRecord("the record has no kind");
+        if (kind != typeof(T).Name) return RecordRead<T>.Fail($"a record of kind {kind}, not {typeof(T).Name}");
+        var record = new T();
+        var byName = Fields(typeof(T)).ToDictionary(f => f.Name);
+        int count = r.Count(minBytesEach: 9);
+        for (int i = 0; i < count; i++)
+        {
+            var name = r.Text() ?? throw new DamagedRecord($"field {i + 1} has no name");
+            var tag = (Tag)r.Byte();
+            var value = r.Slice(r.Int());
+            // A field this game does not have, or whose type changed, keeps the record's default.
+            if (!byName.TryGetValue(name, out var f) || !tagOfType.TryGetValue(f.FieldType, out var want) || want != tag) continue;
+            var v = new PayloadReader(value);
+            f.SetValue(record, ReadValue(v, tag));
+            if (!v.AtEnd) throw new DamagedRecord($"the field {name} has bytes left over");
+        }
+        if (!r.AtEnd) throw new DamagedRecord("bytes left over after the last field");
+        return new RecordRead<T>(record, null);
+    }
+
+    static object? ReadValue(PayloadReader r, Tag tag)
+    {
+        switch (tag)
+        {
+            case Tag.Int: return r.Int();
+            case Tag.Float: return r.Float();
+            case Tag.Bool: return r.Bool();
+            case Tag.Text: return r.Text();
+            case Tag.Ints: return r.Array(4, r.Int);
+            case Tag.Floats: return r.Array(4, r.Float);
+            case Tag.Bools: return r.Array(1, r.Bool);
+            case Tag.Texts: return r.Array(4, r.Text);
+            case Tag.TextList: return r.Array(4, r.Text)?.ToList();
             case Tag.TextGrid3:
-                type = typeof(string[,,]);
-                var g = new string?[r.ReadInt32(), r.ReadInt32(), r.ReadInt32()];
-                for (int i = 0; i < g.GetLength(0); i++)
-                    for (int j = 0; j < g.GetLength(1); j++)
-                        for (int k = 0; k < g.GetLength(2); k++) g[i, j, k] = ReadText(r);
+                int a = r.Int();
+                if (a == -1) return null;
+                int b = r.Int(), c = r.Int();
+                if (a < 0 || b < 0 || c < 0) throw new DamagedRecord($"a grid of {a} by {b} by {c}");
+                if ((long)a * b * c > r.Remaining / 4) throw new DamagedRecord($"a grid of {a} by {b} by {c} in {r.Remaining} bytes");
+                var g = new string?[a, b, c];
+                for (int i = 0; i < a; i++)
+                    for (int j = 0; j < b; j++)
+                        for (int k = 0; k < c; k++) g[i, j, k] = r.Text();
                 return g;
-            default: throw new InvalidDataException("unknown field type");
+            default: throw new DamagedRecord($"unknown value type {(byte)tag}");
         }
     }
 
-    static void WriteText(BinaryWriter w, string? s)
+    sealed class DamagedRecord(string message) : Exception(message);
+
+    /// <summary>Little-endian values and length-prefixed UTF-8 texts (length 0xFFFFFFFF for none).</summary>
+    sealed class PayloadWriter
     {
-        w.Write(s != null);
-        if (s != null) w.Write(s);
+        byte[] _buffer = new byte[4096];
+        int _length;
+
+        Span<byte> Take(int n)
+        {
+            if (_length + n > _buffer.Length) System.Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, _length + n));
+            var span = _buffer.AsSpan(_length, n);
+            _length += n;
+            return span;
+        }
+
+        public void Byte(byte b) => Take(1)[0] = b;
+        public void Int(int v) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), v);
+        public void Float(float v) => BinaryPrimitives.WriteSingleLittleEndian(Take(4), v);
+
+        public void Text(string? s)
+        {
+            if (s == null) { Int(-1); return; }
+            int n = Encoding.UTF8.GetByteCount(s);
+            Int(n);
+            Encoding.UTF8.GetBytes(s, Take(n));
+        }
+
+        public void Array<T>(T[]? a, Action<T> write)
+        {
+            Int(a == null ? -1 : a.Length);
+            if (a != null) foreach (var v in a) write(v);
+        }
+
+        public int Reserve() { Int(0); return _length; }
+        public void FillLength(int after) => BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(after - 4), _length - after);
+        public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
     }
 
-    static string? ReadText(BinaryReader r) => r.ReadBoolean() ? r.ReadString() : null;
-
-    static T[]? ReadArray<T>(BinaryReader r, Func<T> read)
+    sealed class PayloadReader(ReadOnlyMemory<byte> bytes)
     {
-        int n = r.ReadInt32();
-        if (n < 0) return null;
-        var a = new T[n];
-        for (int i = 0; i < n; i++) a[i] = read();
-        return a;
+        int _at;
+        static readonly UTF8Encoding strictUtf8 = new(false, throwOnInvalidBytes: true);
+
+        public int Remaining => bytes.Length - _at;
+        public bool AtEnd => _at == bytes.Length;
+
+        ReadOnlySpan<byte> Take(int n)
+        {
+            if (n < 0 || n > Remaining) throw new DamagedRecord($"{n} bytes wanted, {Remaining} left");
+            var span = bytes.Span.Slice(_at, n);
+            _at += n;
+            return span;
+        }
+
+        public ReadOnlyMemory<byte> Slice(int n)
+        {
+            Take(n);
+            return bytes.Slice(_at - n, n);
+        }
+
+        public byte Byte() => Take(1)[0];
+        public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+        public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+
+        public bool Bool() => Byte() switch
+        {
+            0 => false,
+            1 => true,
+            var b => throw new DamagedRecord($"a yes/no value of {b}"),
+        };
+
+        /// <summary>A count of things that take at least <paramref name="minBytesEach"/> bytes each: never more than the bytes left could hold.</summary>
+        public int Count(int minBytesEach) => Fits(Int(), minBytesEach);
+
+        int Fits(int n, int minBytesEach)
+        {
+            if (n < 0 || (long)n * minBytesEach > Remaining) throw new DamagedRecord($"{n} entries announced, {Remaining} bytes left");
+            return n;
+        }
+
+        public string? Text()
+        {
+            int n = Int();
+            if (n == -1) return null;
+            try { return strictUtf8.GetString(Take(n)); }
+            catch (ArgumentException) { throw new DamagedRecord("a text that is not UTF-8"); }
+        }
+
+        public T[]? Array<T>(int minBytesEach, Func<T> read)
+        {
+            int n = Int();
+            if (n == -1) return null;
+            var a = new T[Fits(n, minBytesEach)];
+            for (int i = 0; i < a.Length; i++) a[i] = read();
+            return a;
+        }
     }
 }

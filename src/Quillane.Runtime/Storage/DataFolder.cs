@@ -2,6 +2,9 @@ using System.Text;
 
 namespace Quillane.Runtime;
 
+/// <summary>Why a data folder cannot hold saves.</summary>
+public enum DataFolderProblem { None, NotAFolder, CannotBeMade, CannotBeWritten }
+
 /// <summary>
 /// The persistent data folder: saves, options, preferences and the log. Chosen, in order, by the
 /// host's option (--data-dir), the QUILLANE_DATA_DIR environment variable, or $XDG_DATA_HOME/quillane
@@ -34,16 +37,18 @@ public sealed class DataFolder
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Path = path;
-            Problem = $"'{path}' is not a folder name this system accepts ({e.Message})";
+            (ProblemKind, Problem) = (DataFolderProblem.CannotBeMade, $"'{path}' is not a folder name this system accepts ({e.Message})");
             return;
         }
-        Problem = Prepare();
+        (ProblemKind, Problem) = Prepare();
     }
 
     public string Path { get; }
 
     /// <summary>Why progress cannot be saved in this folder, or null when it works.</summary>
     public string? Problem { get; }
+
+    public DataFolderProblem ProblemKind { get; }
 
     public bool CanWrite => Problem == null;
 
@@ -60,13 +65,13 @@ public sealed class DataFolder
         return System.IO.Path.Combine(xdg, "quillane");
     }
 
-    private string? Prepare()
+    private (DataFolderProblem, string?) Prepare()
     {
-        if (File.Exists(Path)) return $"the data folder {Path} is a file, not a folder";
+        if (File.Exists(Path)) return (DataFolderProblem.NotAFolder, $"the data folder {Path} is a file, not a folder");
         try { Directory.CreateDirectory(Path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"the data folder {Path} cannot be made: {e.Message}";
+            return (DataFolderProblem.CannotBeMade, $"the data folder {Path} cannot be made: {e.Message}");
         }
         RemoveStrayFiles();
         // Opening a folder is no proof that files can be written into it.
@@ -83,9 +88,9 @@ public sealed class DataFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(probe);
-            return $"nothing can be written in the data folder {Path}: {e.Message}";
+            return (DataFolderProblem.CannotBeWritten, $"nothing can be written in the data folder {Path}: {e.Message}");
         }
-        return null;
+        return (DataFolderProblem.None, null);
     }
 
     private void RemoveStrayFiles()
