@@ -10,11 +10,8 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before the screenshot (or before quitting when there is none).</summary>
     public int? Frames { get; set; }
     public string? Scene { get; set; }
-    /// <summary>Start with no room, only the main menu's music (the menu screens are not built yet).</summary>
+    /// <summary>Stay at the main menu (its music; the menu screens are not built yet) instead of going on to the opening of episode 1.</summary>
     public bool Menu { get; set; }
-
-    /// <summary>Where a plain start begins until the main menu exists: the opening of episode 1.</summary>
-    public const string FirstScene = "S1E1_start_cutscene_01";
     public bool? FullScreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -45,8 +42,8 @@ public static class CommandLine
     public static readonly IReadOnlyList<CommandLineOption> Options = new List<CommandLineOption>
     {
         new("--data-dir", "PATH", "folder for saves, options and the log (default $QUILLANE_DATA_DIR or ~/.local/share/quillane)", (o, v) => o.DataDir = v),
-        new("--scene", "NAME", "developer start: show this scene directly", (o, v) => o.Scene = v),
-        new("--menu", null, "start at the main menu's music with no room (default: the opening of episode 1)", (o, _) => o.Menu = true),
+        new("--scene", "NAME", "developer start: a new game of the scene's episode, shown at this scene", (o, v) => o.Scene = v),
+        new("--menu", null, "stay at the main menu after the logo (for now its music, no room) instead of going on to the opening of episode 1", (o, _) => o.Menu = true),
         new("--windowed", null, "play in a window", (o, _) => o.FullScreen = false),
         new("--fullscreen", null, "play full screen (F11 or Alt+Enter toggles)", (o, _) => o.FullScreen = true),
         new("--size", "WxH", "window size in pixels (default 1280x720)", (o, v) => (o.Width, o.Height) = ParseSize(v)),

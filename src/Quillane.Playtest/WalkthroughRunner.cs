@@ -159,15 +159,16 @@ public sealed class WalkthroughRunner
 
     private IEnumerable<WalkTick> Start(string scene)
     {
-        if (!GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language }))
-        {
-            Fail($"the game could not start in '{scene}': {_world.Log.Errors.LastOrDefault().Message}");
-            yield break;
-        }
+        GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language });
         _logSeen = 0;
         double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
-        while (!(_view.Scene == scene && _view.SceneRoot is { ActiveInHierarchy: true }))
+        while (!(_view.Scene == scene && _view.SceneRoot is { ActiveInHierarchy: true } root && root.Name == scene))
         {
+            if (_world.Application.QuitRequested)
+            {
+                Fail($"the game could not start in '{scene}': {_world.Log.Errors.LastOrDefault().Message}");
+                yield break;
+            }
             if (_world.Clock.UnscaledTime > until) { Fail($"the scene '{scene}' was not shown after {_o.MaxWaitSeconds} s"); yield break; }
             yield return Frame;
         }

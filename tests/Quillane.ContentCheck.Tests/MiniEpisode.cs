@@ -26,6 +26,7 @@ public sealed class MiniEpisode : IDisposable
               {"name": "textBase", "keepAlive": true, "components": [{"type": "textBase"}]}
             ]}
             """,
+        ["scenes/start.json"] = """{"objects": [{"name": "start", "components": [{"type": "loadScript"}]}]}""",
         ["templates/engine/scene_manager.json"] = """{"name": "PrefubSceneManager", "components": [{"type": "PrefubSceneManager"}]}""",
         ["templates/seasons/S1_eps.json"] = Season("templates/scenes/S1E1_room", "templates/scenes/S1E1_hall"),
         ["templates/seasons/S2_eps.json"] = Season("templates/scenes/S2E1_bay"),

@@ -51,7 +51,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void A_damaged_save_is_reported_and_treated_as_missing()
+    public void A_damaged_save_is_reported_kept_aside_for_rescue_and_treated_as_missing()
     {
         using var w = new EngineWorld().Start();
         w.Engine.saveGameToDisc(3);
@@ -59,9 +59,16 @@ public class SaveTests
         bytes[bytes.Length / 2] ^= 0x40;
         w.World.Data.WriteAllBytes("/save3.gd", bytes);
 
-        Assert.Null(saveLoad.Load(3));
+        Assert.False(w.Engine.checkIfSaveisValid(3));
         Assert.True(w.Log.Contains("File corrupted!"));
+        Assert.Contains(w.Log.Warnings, e => e.Message.Contains("save3.gd: the checksum does not match") && e.Message.Contains("kept as save3.gd.corrupt"));
+        Assert.Equal(bytes, w.World.Data.ReadAllBytes("/save3.gd.corrupt"));
+        // The slot is free again: the next save does not touch the kept copy.
+        w.Engine.saveGameToDisc(3);
+        Assert.True(w.Engine.checkIfSaveisValid(3));
+        Assert.Equal(bytes, w.World.Data.ReadAllBytes("/save3.gd.corrupt"));
         Assert.Null(saveLoad.Load(4));
+        Assert.Equal(1, w.Log.Entries.Count(e => e.Message == "File corrupted!"));
     }
 
     [Fact]

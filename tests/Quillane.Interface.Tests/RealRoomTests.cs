@@ -13,7 +13,7 @@ public class RealRoomTests
     {
         using var host = GameContent.Host();
         GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
-        var arrived = host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin" && character.Instance != null, 10f);
+        var arrived = host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_cabin" && character.Instance != null, 10f);
         Assert.True(arrived, string.Join("\n", host.World.Log.Entries.Select(e => e.Message)));
         host.RunSeconds(0.5f);
         var ui = game_interface.Instance!;
@@ -44,7 +44,7 @@ public class RealRoomTests
     {
         using var host = GameContent.Host();
         GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_corridor" });
-        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_corridor" && character.Instance != null, 10f));
+        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_corridor" && character.Instance != null, 10f));
         host.RunSeconds(0.5f);
         var eng = engine.Instance!;
         eng.parseLogic(1);
@@ -62,7 +62,7 @@ public class RealRoomTests
     {
         using var host = GameContent.Host();
         GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
-        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin", 10f));
+        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_cabin", 10f));
         host.RunSeconds(3.5f); // the text tables are read a few seconds after start
         var ui = game_interface.Instance!;
 
@@ -84,7 +84,7 @@ public class RealRoomTests
     {
         using var host = GameContent.Host();
         GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
-        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin", 10f));
+        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_cabin", 10f));
         engine.Instance!.isSoundOn = soundOn;
         var before = host.AudioRecord!.Started.Count();
 

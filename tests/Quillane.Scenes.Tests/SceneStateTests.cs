@@ -226,14 +226,14 @@ public class SceneArrivalTests
         using var content = Content();
         using var host = Boot(content, "intro", () => Engine.afterAction = "S1_intro");
         host.RunSeconds(0.5f);
-        double shown = TimeOf(host, "changing to: intro");
+        double shown = TimeOf(host, "###### Enable");
         AssertDelay(0.1, TimeOf(host, "After action: S1_intro") - shown);
 
         host.Go("room_a");
         Engine.afterAction = "S1_again";
         host.Go("intro");
         host.RunSeconds(0.5f);
-        double back = TimeOf(host, "changing to: intro", 1);
+        double back = TimeOf(host, "changing to: intro");
         var checks = host.Log.Entries.Where(e => e.Message == "After action: S1_again").ToList();
         Assert.Single(checks);
         AssertDelay(0.15, checks[0].Time - back);

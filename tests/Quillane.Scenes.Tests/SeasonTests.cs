@@ -109,8 +109,10 @@ public class SeasonTests
     {
         using var content = Content();
         using var host = content.OpenHost();
-        Assert.False(GameBoot.Start(host.World, new GameStartOptions { Scene = "nowhere" }));
+        GameBoot.Start(host.World, new GameStartOptions { Scene = "nowhere" });
         host.RunSeconds(1f);
+        Assert.True(host.World.Application.QuitRequested);
+        Assert.Equal(2, host.World.Application.ExitCode);
         // (The fixture's season 2 has a missing and a broken scene of its own.)
         Assert.Equal("Developer start: no season has the scene 'nowhere'; the scenes are zero_room, room_a, room_b, flagged_room, puzzle, sound_room, intro, closeup, second_room, menu_credits",
             host.Log.Errors.Last().Message);
@@ -124,8 +126,8 @@ public class SeasonTests
     public void A_start_plays_in_the_device_language_when_the_game_has_it(string device, string expected)
     {
         using var host = GameContent.Host(o => o.SystemLanguage = device);
-        GameBoot.Start(host.World, new GameStartOptions());
-        host.Step();
+        GameBoot.Start(host.World, new GameStartOptions { Menu = true });
+        Assert.True(host.StepUntil(() => engine.Instance is { HasStarted: true }, 2f));
         Assert.Equal(expected, game_interface.Instance!.selectedLanguage);
     }
 
@@ -134,7 +136,7 @@ public class SeasonTests
     {
         using var host = GameContent.Host();
         GameBoot.Start(host.World, new GameStartOptions { Scene = "S1E1_cabin" });
-        Assert.True(host.StepUntil(() => engine.Instance?.currentScene == "S1E1_cabin", 5f));
+        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_cabin", 5f));
         host.RunSeconds(1f);
         var ui = game_interface.Instance!;
         ui.addItemToInventory("S1E1_inv_yoyo");
@@ -153,7 +155,8 @@ public class SeasonTests
     public void The_game_s_engine_scene_loads_cleanly_and_everything_in_it_lives_for_the_whole_run()
     {
         using var host = GameContent.Host();
-        GameBoot.Start(host.World, new GameStartOptions());
+        GameBoot.Start(host.World, new GameStartOptions { Menu = true });
+        Assert.True(host.StepUntil(() => engine.Instance is { HasStarted: true }, 2f));
         host.Step(3);
 
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);

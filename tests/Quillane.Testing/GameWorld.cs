@@ -24,7 +24,7 @@ public sealed class GameWorld : IDisposable
     private static readonly string[] RealContent =
     [
         "templates/engine", "templates/interface", "templates/text", "templates/characters/hat.json",
-        "art/interface", "art/text", "animations/interface",
+        "art/interface", "art/text", "animations/interface", "scenes/start.json", "scenes/transit_scene.json", "art/logo",
     ];
 
     private static readonly Dictionary<string, byte[]> RealFiles = new(StringComparer.Ordinal);
@@ -165,12 +165,12 @@ public sealed class GameWorld : IDisposable
     // ---- starting ----
 
     /// <summary>
-    /// Starts the game as a developer start does: the engine scene, the scene manager and, with a
-    /// room, the room's season; the room is shown as a new game of its episode would show it (fresh
-    /// quest variables, the episode's scripts and texts, read at once). Without a room only the engine
-    /// scene is loaded, and the general text table is read a few seconds later, as at the game's start.
+    /// Starts the game as a developer start does: the logo, the engine scene and its first run, then a
+    /// new game of the room's episode shown at the room (fresh quest variables, the episode's scripts
+    /// and texts, read at once). Without a room only the engine scene is loaded, and the engine's first
+    /// run follows in the first frame (it stays at the menu: there is no scene manager).
     /// </summary>
-    /// <param name="beforeShown">Runs once the engine exists, before the room is shown (to set up what its arrival finds).</param>
+    /// <param name="beforeShown">Runs once the new game is made, before the room is shown (to set up what its arrival finds).</param>
     public GameWorld Start(string? room = null, Action? beforeShown = null)
     {
         OpenHost();
@@ -183,7 +183,9 @@ public sealed class GameWorld : IDisposable
             }
             else
             {
-                if (!GameBoot.Start(World, new GameStartOptions { Scene = room })) throw Failure($"the game did not start in '{room}'");
+                GameBoot.Start(World, new GameStartOptions { Scene = room });
+                if (!Host.StepUntil(() => engine.Instance is { gameLaunched: true } || World.Application.QuitRequested, 5f) || World.Application.QuitRequested)
+                    throw Failure($"the game did not start in '{room}'");
                 beforeShown?.Invoke();
                 if (!Host.StepUntil(() => Manager.CurrentRoot is { ActiveInHierarchy: true } r && r.Name == room, 5f))
                     throw Failure($"the room '{room}' was not shown");

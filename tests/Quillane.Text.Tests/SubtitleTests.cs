@@ -133,7 +133,8 @@ public class SubtitleTests
             "hurry^dialogSet^1===A first phrase long enough for the long clip.\n" +
             "dezara%%hurry^dialogSet^2===And a second one, just as long.\n";
         using var w = new DialogueWorld(table, [("dezara", new Vector2(1.5f, -0.6f), false)]);
-        List<string> Heard() => w.Host.World.Audio.Playing.Where(s => s.Clip != null).Select(s => s.Clip!.Name).ToList();
+        // (The menu's music may still be fading out from the start.)
+        List<string> Heard() => w.Host.World.Audio.Playing.Where(s => s.Clip != null && s.Clip.Name != "menu_theme").Select(s => s.Clip!.Name).ToList();
 
         w.Player.character_say("hurry^dialogSet^1");
         w.Host.Step();

@@ -39,7 +39,9 @@ internal sealed class ContentWorld : IDisposable
         var w = new ContentWorld(contentRoot, fontFile);
         w.Capture(problems, () =>
         {
-            GameBoot.Start(w.World, new GameStartOptions());
+            // The game comes up as it does for a player (logo, engine scene, first run) and stays at the menu.
+            GameBoot.Start(w.World, new GameStartOptions { Menu = true });
+            w._host.StepUntil(() => engine.Instance is { HasStarted: true }, 5f);
             _ = w.World.Resources.Font; // phrases are measured with it
         });
         if (engine.Instance is not { } eng || textBase.Instance is not { } texts || game_interface.Instance is not { } ui

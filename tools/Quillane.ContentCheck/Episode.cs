@@ -128,7 +128,7 @@ internal sealed class Episode
 
     /// <summary>The continuations an episode's start sets for its first scene.</summary>
     public IEnumerable<string> StartContinuations =>
-        GameBoot.FirstContinuations.Where(kv => SceneNamed(kv.Key) is { Shared: false }).Select(kv => kv.Value);
+        engine.episodeOpenings.Values.Where(o => SceneNamed(o.scene) is { Shared: false }).Select(o => o.after);
 
     private static HashSet<string> KnownEvents(IEnumerable<Scene> scenes)
     {

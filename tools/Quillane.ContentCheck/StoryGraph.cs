@@ -109,7 +109,7 @@ internal static class StoryGraph
             }
         }
 
-        foreach (var (scene, start) in GameBoot.FirstContinuations.Where(kv => e.SceneNamed(kv.Key) is { Shared: false }))
+        foreach (var (scene, start) in engine.episodeOpenings.Values.Where(o => e.SceneNamed(o.scene) is { Shared: false }))
         {
             var begin = Add("start", e.Label, "circle", "#9fd89f", label: "start");
             edges.Add(new Edge(begin, SceneNode(scene), "shows", "bold"));

@@ -99,12 +99,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _walk = WalkthroughPlayer.Start(_world, _options, out var walkExit);
             if (_walk == null) { ExitCode = walkExit; Exit(); }
         }
-        else if (!GameBoot.Start(_world, new GameStartOptions { Scene = _options.Menu ? null : _options.Scene ?? DesktopOptions.FirstScene }))
-        {
-            // The reason is the game's last error line, already on the console and in the log.
-            ExitCode = 2;
-            Exit();
-        }
+        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene, Menu = _options.Menu });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
         if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);
@@ -159,7 +154,11 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _targetFps = world.Application.TargetFrameRate;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFps);
         }
-        if (world.Application.QuitRequested) Exit();
+        if (world.Application.QuitRequested)
+        {
+            if (world.Application.ExitCode != 0) ExitCode = world.Application.ExitCode;
+            Exit();
+        }
         base.Update(gameTime);
         _meter?.AddUpdate(Stopwatch.GetTimestamp() - started);
     }

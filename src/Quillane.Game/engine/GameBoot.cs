@@ -5,99 +5,94 @@ namespace Quillane.Game;
 /// <summary>How a host asks the game to start.</summary>
 public sealed class GameStartOptions
 {
-    /// <summary>Developer start: show this scene directly (with the engine scene and its season loaded).</summary>
+    /// <summary>Developer start: a new game of the scene's episode, shown at this scene.</summary>
     public string? Scene { get; set; }
     /// <summary>Language code to force ("EN", "RU", "DE"); null keeps the options or the device language.</summary>
     public string? Language { get; set; }
+    /// <summary>Stay at the main menu. Without it a build that has no menu screens starts the opening of episode 1.</summary>
+    public bool Menu { get; set; }
 }
 
-/// <summary>The one entry point hosts call once their world exists.</summary>
+/// <summary>
+/// The one entry point hosts call once their world exists. The game comes up as a player sees it:
+/// the first scene's logo (<see cref="loadScript"/>), the engine scene, the engine's first run and
+/// the transit scene; then the host's request follows: the menu, or a new game of an episode.
+/// </summary>
 public static class GameBoot
 {
+    public const string FirstScene = "start";
     public const string EngineScene = "engine";
     public const string SceneManagerTemplate = "templates/engine/scene_manager";
 
-    /// <summary>
-    /// Loads the engine scene and makes the scene manager. With a developer scene, the season holding
-    /// it is loaded and the scene shown as soon as the season is in (a few frames later); without
-    /// one, the menu music starts. False, with the reason logged as an error, when the game cannot
-    /// start: the engine scene or the scene manager cannot be made, or no season has the developer scene.
-    /// </summary>
-    public static bool Start(World world, GameStartOptions options)
+    public static void Start(World world, GameStartOptions options)
     {
-        if (!world.Scenes.LoadScene(EngineScene)) return false;
-        // Every start takes the device's language first; a forced language wins over it.
-        game_interface.Instance?.setDefaultLanguage();
-        if (options.Language != null) game_interface.Instance?.reloadLanguage(options.Language);
-
-        var manager = PrefubSceneManager.instance ?? MakeSceneManager(world);
-        if (options.Scene == null)
-        {
-            // The main menu's music, as at the start of the game (the menu screens come with the start-up routine).
-            if (engine.Instance is { isMusicOn: true, menuMusic: { } menu }) menu.GetComponent<AudioSource>()?.Play();
-            return manager != null;
-        }
-        if (manager == null) return false;
-
-        var scene = options.Scene;
-        int season = manager.GetSeasonByScene(scene);
-        // Season 5 also stands for "in no season": then the scene may still be season 5's or a shared one.
-        if (season == 5 && !manager.GetScenes(5).Concat(manager.GetScenes(PrefubSceneManager.SharedSeason)).Any(t => t.Name == scene))
-        {
-            world.Log.Error($"Developer start: no season has the scene '{scene}'; the scenes are {string.Join(", ", manager.SceneNames())}");
-            return false;
-        }
-        world.Log.Info($"Developer start: scene {scene} from season {season}");
-        manager.LoadSeason(season, () =>
-        {
-            PrepareEpisode(season, scene);
-            engine.Instance?.changeScene(scene);
-        });
-        return true;
+        var request = world.CreateObject("start_request");
+        request.KeepAlive = true;
+        request.AddComponent<StartRequest>().options = options;
+        // Without its first scene the game still comes up, only without the logo.
+        if (!world.Scenes.LoadScene(FirstScene)) request.AddComponent<loadScript>();
     }
 
-    /// <summary>The opening continuation of an episode's first scene, as a new game sets it (the content checker reads it too).</summary>
-    public static readonly IReadOnlyDictionary<string, string> FirstContinuations = new Dictionary<string, string>(StringComparer.Ordinal)
+    /// <summary>Makes the scene manager from its template; false (logged) when it cannot be made.</summary>
+    internal static bool MakeSceneManager(World world)
     {
-        ["S1E1_start_cutscene_01"] = "S1E1_start_cutscene_01",
-        ["S1E2_flashback_house"] = "S1E2_start_cutscene_02",
-        ["S1E3_nav_intro"] = "S1E3_start_intro",
-        ["S1E4_flashback_intro"] = "S1E4_flashback_intro",
-        ["S1E5_flashback_sea"] = "S1E5_flashback_intro",
-    };
-
-    /// <summary>
-    /// A developer start in an episode's scene plays that episode as a new game would: fresh quest
-    /// variables, the episode's logic scripts and text table, and the opening continuation when the
-    /// scene is the episode's first (so its cutscene runs).
-    /// </summary>
-    static void PrepareEpisode(int season, string scene)
-    {
-        if (engine.Instance is not { } eng || season is < 0 or > 5) return;
-        eng.globalQuestVariables = new int[500];
-        eng.globalQuestVariables[engine.CURRENT_EPISODE] = season;
-        eng.parseLogic(season);
-        textBase.Instance?.parseAdditionalText(season);
-        if (FirstContinuations.TryGetValue(scene, out var after)) eng.afterAction = after;
-    }
-
-    static PrefubSceneManager? MakeSceneManager(World world)
-    {
+        if (PrefubSceneManager.instance != null) return true;
         try
         {
             var template = world.Resources.LoadTemplate(SceneManagerTemplate);
             if (template == null)
             {
                 world.Log.Error($"content/{SceneManagerTemplate}.json is missing: no scenes can be shown");
-                return null;
+                return false;
             }
             world.Instantiate(template);
         }
         catch (ContentException e)
         {
             world.Log.Error($"The scene manager could not be made: {e.Message}");
-            return null;
+            return false;
         }
-        return PrefubSceneManager.instance;
+        return PrefubSceneManager.instance != null;
+    }
+}
+
+/// <summary>
+/// Carries out what the host asked for once the engine has first run: a forced language, then a new
+/// game at the developer's scene, the menu, or (while the game has no menu screens) the opening of
+/// episode 1, started the way the menu's episode button starts it.
+/// </summary>
+public sealed class StartRequest : Behaviour
+{
+    public GameStartOptions options = new();
+
+    protected override void Update()
+    {
+        if (engine.Instance is not { HasStarted: true } eng) return;
+        Object.Destroy();
+        // The texts in the language chosen now, as the menu reads them when it comes up.
+        game_interface.Instance?.reloadLanguage(options.Language ?? "current");
+
+        var manager = PrefubSceneManager.instance;
+        if (options.Scene is { } scene)
+        {
+            int season = manager?.GetSeasonByScene(scene) ?? 0;
+            if (manager == null || !manager.GetScenes(season).Any(t => t.Name == scene))
+            {
+                // Asked for on the command line: nothing to play, so the run ends, saying why.
+                Log.Error($"Developer start: no season has the scene '{scene}'; the scenes are {string.Join(", ", manager?.SceneNames() ?? [])}");
+                World.Application.Quit(2);
+                return;
+            }
+            Log.Info($"Developer start: scene {scene} from season {season}");
+            startLikeTheMenu(eng, season, scene);
+        }
+        else if (!options.Menu && manager is { main_Menu: null })
+            startLikeTheMenu(eng, 1, null);
+    }
+
+    static void startLikeTheMenu(engine eng, int epNum, string? scene)
+    {
+        game_interface.Instance?.showLoadingText();
+        if (eng.startNewGameAt(epNum, scene)) eng.menuMusic?.GetComponent<isMusic>()?.enablePauseFadeOut();
     }
 }

@@ -61,6 +61,10 @@ public class textBase : Behaviour
         currentEpTextLines = Parse(table, out _episodeOrigin);
     }
 
+    /// <summary>The general table has texts in the language <paramref name="code"/> ("EN" always: lines before any marker are English).</summary>
+    public bool hasLanguage(string code) =>
+        code == "EN" || textBaseFile != null && textBaseFile.Text.Split('\n').Any(l => l.Contains(LanguageMarker, StringComparison.Ordinal) && MarkerCode(l) == code);
+
     /// <summary>The lines of <paramref name="curLines"/> in the selected language, in file order.</summary>
     public string[] locLines(string[] curLines) => Filter(curLines, SelectedLanguage(), null);
 

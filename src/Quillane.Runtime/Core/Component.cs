@@ -37,6 +37,9 @@ public abstract class Component
 
     public bool IsDestroyed => Destroyed;
 
+    /// <summary>Its Start has run (behaviours only; other components never start).</summary>
+    public bool HasStarted => Started;
+
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     // Lifecycle hooks, called by the world in the order documented on Lifecycle. Override them as

@@ -26,12 +26,19 @@ public sealed class ApplicationInfo
     /// <summary>Seconds before the screen may sleep; negative means never.</summary>
     public int SleepTimeout { get; set; } = -1;
     public bool QuitRequested { get; private set; }
+    /// <summary>The process's exit code once the game has quit: 0, or what the game gave <see cref="Quit"/>.</summary>
+    public int ExitCode { get; private set; }
     /// <summary>Addresses handed to the desktop's opener (also kept so tests can see them).</summary>
     public List<string> OpenedUrls { get; } = new();
     /// <summary>Set false by tests and tools so nothing is launched.</summary>
     public bool LaunchOpener { get; set; } = true;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Ends the run; a code other than 0 says the start asked for cannot be made (2: such as a scene that does not exist).</summary>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
 
     /// <summary>Opens a web address or mail link with the desktop's opener, passed as one argument, never through a shell.</summary>
     public void OpenUrl(string url)
