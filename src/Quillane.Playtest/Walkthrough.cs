@@ -6,8 +6,8 @@ namespace Quillane.Playtest;
 public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
-    Look, Use, Talk, UseItemOn, Combine, Exit,
-    CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning,
+    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart,
+    CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave,
 }
 
 /// <summary>One line of a walkthrough file.</summary>
@@ -94,10 +94,17 @@ public sealed class Walkthrough
             case "combine": return Step(StepKind.Combine, 4, "combine ITEM with ITEM", 1, 3) is var c && w[2] == "with" ? c
                 : throw new WalkthroughFormatException(file, line, $"expected 'combine ITEM with ITEM', got '{text}'");
             case "exit": return Step(StepKind.Exit, 2, "exit OBJECT", 1);
+            case "save": return WithSlot(Step(StepKind.Save, 2, "save SLOT", 1));
+            case "load": return WithSlot(Step(StepKind.Load, 2, "load SLOT", 1));
+            case "restart": return Step(StepKind.Restart, 1, "restart");
             case "check": return ParseCheck(file, line, text, w);
             default: throw new WalkthroughFormatException(file, line, $"unknown step '{w[0]}'");
         }
     }
+
+    /// <summary>The step, when its first argument is a save slot (1 is the autosave, 2 to 4 the menu's).</summary>
+    private static WalkStep WithSlot(WalkStep s) =>
+        s.Args[0] is "1" or "2" or "3" or "4" ? s : throw new WalkthroughFormatException(s.File, s.Line, $"a save slot is 1 to 4, not '{s.Args[0]}'");
 
     private static WalkStep ParseCheck(string file, int line, string text, string[] w)
     {
@@ -119,7 +126,8 @@ public sealed class Walkthrough
                 return v;
             case "scene": return Make(StepKind.CheckScene, 3, "check scene SCENE", 2);
             case "says": return Make(StepKind.CheckSays, 3, "check says TEXT_ID", 2);
-            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, no warning)");
+            case "save": return WithSlot(Make(StepKind.CheckSave, 4, "check save SLOT SCENE", 2, 3));
+            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, no warning)");
         }
     }
 }

@@ -43,10 +43,11 @@ public sealed class WalkResult
 /// </summary>
 public sealed class WalkthroughRunner
 {
-    private readonly World _world;
+    private World _world;
     private readonly Walkthrough _walk;
     private readonly WalkOptions _o;
-    private readonly GameView _view;
+    private GameView _view;
+    private readonly Func<World>? _restart;
     private readonly List<string> _transcript = new();
     private string? _failure;
     private WalkStep? _current;
@@ -55,23 +56,43 @@ public sealed class WalkthroughRunner
     private string? _lastPhrase;
     private string _lastPhraseText = "";
 
-    public WalkthroughRunner(World world, Walkthrough walk, WalkOptions? options = null)
+    /// <param name="restart">Ends the game's world and gives a new one on the same data folder (for <c>restart</c>); null where the host cannot.</param>
+    public WalkthroughRunner(World world, Walkthrough walk, WalkOptions? options = null, Func<World>? restart = null)
     {
         _world = world;
         _walk = walk;
         _o = options ?? new WalkOptions();
         _view = new GameView(world);
+        _restart = restart;
     }
 
     public GameView View => _view;
     public WalkResult? Result { get; private set; }
 
-    /// <summary>Runs a whole walkthrough on a headless host.</summary>
+    /// <summary>
+    /// Runs a whole walkthrough on a headless host. A <c>restart</c> ends the host's world and plays on
+    /// in a new host on the same content and data folder, disposed at the end (the caller's host keeps
+    /// its folder until it is disposed itself).
+    /// </summary>
     public static WalkResult RunHeadless(HeadlessHost host, Walkthrough walk, WalkOptions? options = null)
     {
-        var runner = new WalkthroughRunner(host.World, walk, options);
-        foreach (var _ in runner.Run()) host.Step();
-        return runner.Result!;
+        var current = host;
+        HeadlessHost? restarted = null;
+        World Restart()
+        {
+            var worldOptions = current.World.Options;
+            current.World.Dispose();
+            restarted?.Dispose();
+            current = restarted = new HeadlessHost(worldOptions);
+            return current.World;
+        }
+        try
+        {
+            var runner = new WalkthroughRunner(host.World, walk, options, Restart);
+            foreach (var _ in runner.Run()) current.Step();
+            return runner.Result!;
+        }
+        finally { restarted?.Dispose(); }
     }
 
     /// <summary>The run as frames: the host runs one game frame for every tick, with the input this runner has set.</summary>
@@ -129,6 +150,9 @@ public sealed class WalkthroughRunner
             case StepKind.UseItemOn: return Seq(Changing(ClickItem(s.Args[0])), Changing(ClickObject(s.Args[1])));
             case StepKind.Combine: return Seq(Changing(ClickItem(s.Args[0])), Changing(ClickItem(s.Args[1])));
             case StepKind.Exit: return Changing(ClickObject(s.Args[0]));
+            case StepKind.Save: return Save(Slot(s));
+            case StepKind.Load: return Load(Slot(s));
+            case StepKind.Restart: return Restart();
             default: throw new InvalidOperationException("not a player step: " + s.Kind);
         }
     }
@@ -161,12 +185,18 @@ public sealed class WalkthroughRunner
     {
         GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language });
         _logSeen = 0;
+        foreach (var t in UntilShown(scene)) yield return t;
+    }
+
+    /// <summary>Waits until the scene is shown, in the run's language, and has made its arrival check.</summary>
+    private IEnumerable<WalkTick> UntilShown(string scene)
+    {
         double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
         while (!(_view.Scene == scene && _view.SceneRoot is { ActiveInHierarchy: true } root && root.Name == scene))
         {
             if (_world.Application.QuitRequested)
             {
-                Fail($"the game could not start in '{scene}': {_world.Log.Errors.LastOrDefault().Message}");
+                Fail($"the game quit before '{scene}' was shown: {_world.Log.Errors.LastOrDefault().Message}");
                 yield break;
             }
             if (_world.Clock.UnscaledTime > until) { Fail($"the scene '{scene}' was not shown after {_o.MaxWaitSeconds} s"); yield break; }
@@ -177,6 +207,48 @@ public sealed class WalkthroughRunner
         while (_view.SceneRoot?.GetComponent<LoadSceneState>() is { } arrival && arrival.IsInvoking(nameof(LoadSceneState.enableNextScriptAction)))
             yield return Frame;
         yield return Frame;
+    }
+
+    private static int Slot(WalkStep s) => int.Parse(s.Args[0], CultureInfo.InvariantCulture);
+
+    // ---- saved games (until the main menu exists, these call what its slot buttons will call) ----
+
+    /// <summary>Saves as the game does: slot 1 as the scripts' AUTOSAVE, 2 to 4 as the menu's save button.</summary>
+    private IEnumerable<WalkTick> Save(int slot)
+    {
+        if (_view.Engine is not { } eng) { Fail("there is no game to save"); yield break; }
+        int errors = _world.Log.Errors.Count();
+        eng.saveGameToDisc(slot);
+        yield return Frame;
+        if (_world.Log.Errors.Count() > errors || !_world.Data.Exists(saveLoad.saveFile(slot)))
+            Fail($"slot {slot} was not written: {_world.Log.Errors.LastOrDefault().Message}");
+    }
+
+    /// <summary>Loads as the menu's load button does, and waits until the saved room is shown and has made its arrival check.</summary>
+    private IEnumerable<WalkTick> Load(int slot)
+    {
+        if (_view.Engine is not { } eng) { Fail("the game has not started"); yield break; }
+        if (!eng.checkIfSaveisValid(slot)) { Fail($"slot {slot} holds no save that can be loaded"); yield break; }
+        var room = engine.roomOfSave(eng.DATA!) ?? "";
+        eng.loadGameFromDisc(slot);
+        foreach (var t in UntilShown(room)) yield return t;
+    }
+
+    /// <summary>The player quits and starts the game again: a new world on the same data folder, up to the main menu.</summary>
+    private IEnumerable<WalkTick> Restart()
+    {
+        if (_restart == null) { Fail("this host cannot start the game again: a walkthrough with 'restart' is played headless"); yield break; }
+        _world = _restart();
+        _view = new GameView(_world);
+        _logSeen = 0;
+        _lastPhrase = null;
+        GameBoot.Start(_world, new GameStartOptions { Menu = true, Language = _o.Language });
+        double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
+        while (_view.Engine is not { HasStarted: true } || _world.AllComponents<StartRequest>().Any())
+        {
+            if (_world.Clock.UnscaledTime > until) { Fail($"the game did not come up again after {_o.MaxWaitSeconds} s"); yield break; }
+            yield return Frame;
+        }
     }
 
     private IEnumerable<WalkTick> WaitSeconds(float seconds)
@@ -352,6 +424,14 @@ public sealed class WalkthroughRunner
                 if (_view.Subtitle is not { } id || !id.Contains(s.Args[0], StringComparison.Ordinal))
                     Fail(_view.Subtitle == null ? $"no phrase is shown, expected '{s.Args[0]}'" : $"the phrase shown is '{_view.Subtitle}', not '{s.Args[0]}'");
                 return;
+            case StepKind.CheckSave:
+            {
+                var file = saveLoad.saveFile(Slot(s));
+                var record = saveLoad.ReadSave(_world.Data.Exists(file) ? _world.Data.ReadAllBytes(file) : []);
+                if (record.Record == null) Fail($"slot {s.Args[0]} holds no save that can be loaded ({record.Problem})");
+                else if (engine.roomOfSave(record.Record) is var room && room != s.Args[1]) Fail($"slot {s.Args[0]} returns to '{room}', not '{s.Args[1]}'");
+                return;
+            }
             case StepKind.CheckNoWarning:
                 var w = _world.Log.Entries.FirstOrDefault(e => e.Level != LogLevel.Info);
                 if (w.Message != null) Fail($"the log has a {w.Level.ToString().ToLowerInvariant()}: {w.Message}");

@@ -5,19 +5,25 @@ using Xunit.Abstractions;
 
 namespace Quillane.Walkthrough.Tests;
 
-/// <summary>The opening of episode 1 played to its end through the real game, with mouse clicks, in every language.</summary>
+/// <summary>The walkthroughs of episode 1 played to their end through the real game, with mouse clicks, in every language.</summary>
 public class Episode1WalkthroughTests(ITestOutputHelper output)
 {
-    public static string FilePath => Path.Combine(GameContent.Root, "walkthroughs", "episode1_opening.txt");
+    public static string FilePath => PathOf("episode1_opening.txt");
+
+    static string PathOf(string file) => Path.Combine(GameContent.Root, "walkthroughs", file);
 
     [Theory]
-    [InlineData("EN")]
-    [InlineData("RU")]
-    [InlineData("DE")]
-    public void The_opening_plays_to_its_end(string language)
+    [InlineData("episode1_opening.txt", "EN")]
+    [InlineData("episode1_opening.txt", "RU")]
+    [InlineData("episode1_opening.txt", "DE")]
+    // Into the laboratory, the autosave, a new run of the game from the save files, and on.
+    [InlineData("episode1_saved_laboratory.txt", "EN")]
+    [InlineData("episode1_saved_laboratory.txt", "RU")]
+    [InlineData("episode1_saved_laboratory.txt", "DE")]
+    public void The_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();
-        var result = WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Load(FilePath), new WalkOptions { Language = language });
+        var result = WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Load(PathOf(file)), new WalkOptions { Language = language });
         foreach (var line in result.Transcript) output.WriteLine(line);
         if (!result.Passed) foreach (var line in result.LogTail) output.WriteLine(line);
         Assert.True(result.Passed, result.ToString());

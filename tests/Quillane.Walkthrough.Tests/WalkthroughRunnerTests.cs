@@ -42,6 +42,10 @@ public class WalkthroughRunnerTests
     [InlineData("check scene S1E1_laboratory", 4, "the scene is 'S1E1_cabin', not 'S1E1_laboratory'")]
     [InlineData("look S1E1_cabin_bed\ncheck says S1E1_cabin_window", 5, "the phrase shown is 'S1E1_cabin_bed_LOOK^dialogSet^1', not 'S1E1_cabin_window'")]
     [InlineData("walk 20 -1.2", 4, "cannot walk there: the point 20, -1.2 is off screen")]
+    // saved games: the cabin's arrival has made the autosave, nothing else is saved
+    [InlineData("load 3", 4, "slot 3 holds no save that can be loaded")]
+    [InlineData("check save 2 S1E1_cabin", 4, "slot 2 holds no save that can be loaded (only 0 bytes")]
+    [InlineData("check save 1 S1E1_corridor", 4, "slot 1 returns to 'S1E1_cabin', not 'S1E1_corridor'")]
     public void A_step_that_a_player_could_not_do_fails_with_its_line_and_reason(string steps, int line, string reason)
     {
         var result = Play(ToTheCabin + "\n" + steps);
@@ -144,6 +148,16 @@ public class WalkthroughRunnerTests
         Assert.True(result.Passed, result + "\n" + string.Join("\n", result.Transcript) + "\n" + string.Join("\n", result.LogTail));
     }
 
+    [Fact]
+    public void A_host_that_cannot_start_the_game_again_fails_a_restart_and_says_why()
+    {
+        using var host = GameContent.Host();
+        var runner = new WalkthroughRunner(host.World, Playtest.Walkthrough.Parse(ToTheCabin + "\nrestart", "test.txt"));
+        foreach (var _ in runner.Run()) host.Step();
+        Assert.Equal(4, runner.Result!.FailedStep!.Line);
+        Assert.Equal("this host cannot start the game again: a walkthrough with 'restart' is played headless", runner.Result.Reason);
+    }
+
     [Theory]
     [InlineData("advance", 1, "the first step must be 'start SCENE'")]
     [InlineData("start A\nwalk 1", 2, "expected 'walk X Y', got 'walk 1'")]
@@ -153,6 +167,9 @@ public class WalkthroughRunnerTests
     [InlineData("start A\ncheck colour B", 2, "unknown check 'check colour B'")]
     [InlineData("start A\ncheck var X one", 2, "'one' is not a whole number")]
     [InlineData("start A\ncombine X and Y", 2, "expected 'combine ITEM with ITEM'")]
+    [InlineData("start A\nsave 5", 2, "a save slot is 1 to 4, not '5'")]
+    [InlineData("start A\ncheck save one S1E1_cabin", 2, "a save slot is 1 to 4, not 'one'")]
+    [InlineData("start A\nrestart now", 2, "expected 'restart', got 'restart now'")]
     public void A_bad_line_is_named_by_its_file_and_line(string text, int line, string message)
     {
         var e = Assert.Throws<WalkthroughFormatException>(() => Playtest.Walkthrough.Parse(text, "bad.txt"));

@@ -57,6 +57,9 @@ public partial class engine
         saveLoad.Save(d, slotNum);
     }
 
+    /// <summary>The room a save returns to: a save made during play its room, one made from the menu the room it paused in.</summary>
+    public static string? roomOfSave(dataForSave d) => isMenuScene(d.currentScene) ? d.previousScene : d.currentScene;
+
     /// <summary>The slot holds a save that can be read (it becomes <see cref="DATA"/>).</summary>
     public bool checkIfSaveisValid(int slotNum)
     {
@@ -80,8 +83,7 @@ public partial class engine
             hideLoadingText();
             return;
         }
-        // A save made during play returns to its room, one made from the menu to the room it paused in.
-        var target = isMenuScene(record.currentScene) ? record.previousScene : record.currentScene;
+        var target = roomOfSave(record);
         var manager = PrefubSceneManager.instance;
         if (manager == null || string.IsNullOrEmpty(target) || isMenuScene(target))
         {
