@@ -18,7 +18,9 @@ public sealed class ResourceStore
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
 
     private readonly World _world;
-    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    // What was loaded, by kind and path ("tpl:templates/x.json"), with the way to load it again; a
+    // file that could not be used holds its ContentException.
+    private readonly Dictionary<string, (object value, Func<object> load)> _cache = new(StringComparer.Ordinal);
     // Templates being read, in order: one that includes itself, directly or through others, is refused.
     private readonly List<string> _reading = new();
     private FontMetrics? _font;
@@ -85,10 +87,15 @@ public sealed class ResourceStore
     {
         var p = Resolve(relPath, new[] { ".json" });
         if (p == null) return null;
+        return Cached("tpl:" + p, () => ReadTemplate(p));
+    }
+
+    private SceneTemplate ReadTemplate(string p)
+    {
         if (_reading.Contains(p))
             throw new ContentException(p, "top", $"the template includes itself ({string.Join(" > ", _reading.SkipWhile(r => r != p).Append(p))})");
         _reading.Add(p);
-        try { return Cached("tpl:" + p, () => TemplateLoader.Load(this, p, File.ReadAllBytes(FullPath(p)))); }
+        try { return TemplateLoader.Load(this, p, File.ReadAllBytes(FullPath(p))); }
         finally { _reading.RemoveAt(_reading.Count - 1); }
     }
 
@@ -168,6 +175,47 @@ public sealed class ResourceStore
         return Directory.GetFiles(dir, "*" + extension).Select(f => Path.GetFileName(f)[..^extension.Length]).Order(StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>The files (paths with extension) that something is cached from.</summary>
+    public IReadOnlyList<string> CachedFiles => _cache.Keys.Select(FileOfKey).Distinct().Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Forgets what was loaded from one file (path with extension), so the next load reads it again.</summary>
+    public void Forget(string relPath)
+    {
+        relPath = relPath.Replace('\\', '/').TrimStart('/');
+        foreach (var key in _cache.Keys.Where(k => FileOfKey(k) == relPath).ToArray()) _cache.Remove(key);
+    }
+
+    /// <summary>
+    /// Reads again what was loaded from one file (path with extension) that changed on disk. The fresh
+    /// version replaces the cached one when it can be used; when it cannot, the cached version stays
+    /// and the fault is thrown. Objects already made from the old version keep it.
+    /// </summary>
+    public void Reload(string relPath)
+    {
+        relPath = relPath.Replace('\\', '/').TrimStart('/');
+        ContentException? fault = null;
+        foreach (var key in _cache.Keys.Where(k => FileOfKey(k) == relPath).ToArray())
+        {
+            var (old, load) = _cache[key];
+            ContentException? failed = null;
+            try { _cache[key] = (load(), load); }
+            catch (ContentException e) { failed = e; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failed = new ContentException(relPath, "file", e.Message); }
+            if (failed == null) continue;
+            fault ??= failed;
+            if (old is ContentException) _cache[key] = (failed, load);
+        }
+        if (fault != null) throw Again(fault);
+    }
+
+    // Keys are "kind:path" and, for pictures, "sprite:path|pivot|density|region".
+    private static string FileOfKey(string key)
+    {
+        var path = key[(key.IndexOf(':') + 1)..];
+        int bar = path.IndexOf('|');
+        return bar < 0 ? path : path[..bar];
+    }
+
     /// <summary>Forgets everything cached; objects still using a resource keep it.</summary>
     public void UnloadUnused()
     {
@@ -177,15 +225,15 @@ public sealed class ResourceStore
 
     private T Cached<T>(string key, Func<T> load) where T : class
     {
-        if (_cache.TryGetValue(key, out var v)) return v is ContentException broken ? throw Again(broken) : (T)v;
+        if (_cache.TryGetValue(key, out var v)) return v.value is ContentException broken ? throw Again(broken) : (T)v.value;
         T loaded;
         try { loaded = load(); }
         catch (ContentException e)
         {
-            _cache[key] = e;
+            _cache[key] = (e, load);
             throw;
         }
-        _cache[key] = loaded;
+        _cache[key] = (loaded, load);
         return loaded;
     }
 
