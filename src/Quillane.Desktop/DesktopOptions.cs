@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public float? BenchSeconds { get; set; }
     public bool Uncapped { get; set; }
     public bool ShowInput { get; set; }
+    /// <summary>Live reload: content changed on disk is used while the game runs.</summary>
+    public bool Dev { get; set; }
     public bool VirtualController { get; set; }
     public bool Help { get; set; }
     public string? Walkthrough { get; set; }
@@ -55,6 +57,7 @@ public static class CommandLine
         new("--bench-seconds", "S", "developer: measure frames per second and CPU per frame for S seconds, print them and quit", (o, v) => o.BenchSeconds = ParseSeconds(v)),
         new("--show-input", null, "developer: show what the game reads from mouse, keys and controllers, log every press, use the test pointer picture", (o, _) => o.ShowInput = true),
         new("--virtual-controller", null, "developer: plug a software controller in and out during the first 150 frames, pressing A and the left stick", (o, _) => o.VirtualController = true),
+        new("--dev", null, "developer: live reload: scripts and text tables changed on disk are used at once; scene, animation and picture changes when the room is shown next, or at once with F5", (o, _) => o.Dev = true),
         new("--uncapped", null, "developer: no vertical sync and no frame cap", (o, _) => o.Uncapped = true),
         // Game options (walkthroughs, screenshot folders, ...) go here as more rows.
         new("--walkthrough", "FILE", "play a walkthrough file in the window, then quit (exit code 1 when a step fails)", (o, v) => o.Walkthrough = v),

@@ -11,7 +11,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/q data", "--scene", "S1E1_cabin", "--fullscreen", "--screenshot=/tmp/s.png", "--frames", "12",
-            "--size", "800x600", "--play-sound", "button",
+            "--size", "800x600", "--play-sound", "button", "--dev",
         });
         Assert.Null(error);
         Assert.Equal("/tmp/q data", o.DataDir);
@@ -21,6 +21,7 @@ public class CommandLineTests
         Assert.Equal(12, o.StopAfterFrames);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal("button", o.PlaySound);
+        Assert.True(o.Dev);
     }
 
     [Fact]

@@ -102,6 +102,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene, Menu = _options.Menu });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
+        if (_options.Dev && !_options.Bench) LiveReload.Start(_world);
         if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);
         if (_options.BenchSeconds is { } seconds)
             _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);

@@ -187,6 +187,29 @@ public class PrefubSceneManager : Behaviour
         objRoot = ShownScene.ObjectsGroupOf(currentScene);
     }
 
+    /// <summary>
+    /// A scene's template changed while the game runs (the developer's live reload): the record takes
+    /// the new template. A hidden root made from the old one goes now, so that the scene is made anew,
+    /// with its recorded state put back, when it is next shown; the shown root goes when it is left.
+    /// </summary>
+    public void Renew(string name, SceneTemplate template)
+    {
+        if (!prefubScenes.TryGetValue(name, out var record))
+        {
+            prefubScenes[name] = new SceneGO { prefub = template };
+            return;
+        }
+        record.prefub = template;
+        if (record.instance is not { IsDestroyed: false } root) return;
+        if (root == CurrentRoot)
+        {
+            if (root.GetComponent<PrefubFlag>() is { } flag) flag.destroyOnDisable = true;
+            return;
+        }
+        root.Destroy();
+        record.instance = null;
+    }
+
     public void Disable(string name)
     {
         if (prefubScenes.TryGetValue(name, out var rec)) rec.instance?.SetActive(false);

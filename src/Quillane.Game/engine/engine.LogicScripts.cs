@@ -19,6 +19,9 @@ public partial class engine
     /// <summary>The episode whose scripts were parsed last; -1 before the first parse.</summary>
     public int parsedEpisode = -1;
 
+    // Set while a changed script is tried out: its faults are collected, not logged one by one.
+    bool quietParse;
+
     /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last.</summary>
     public static int[] episodeSlots(int epNum) => epNum switch
     {
@@ -141,7 +144,7 @@ public partial class engine
     void parseError(string file, int line, string problem, string text)
     {
         parseProblems.Add(ContentProblem.AtLine(file, line, problem + ": " + text));
-        scriptError(file + ":" + line, problem, text);
+        if (!quietParse) scriptError(file + ":" + line, problem, text);
     }
 
     /// <summary>One error line for a fault in a script: where, what, and the offending text.</summary>
