@@ -40,6 +40,106 @@ public class SceneStateTests
     }
 
     [Fact]
+    public void Three_rooms_each_get_their_own_state_and_the_boys_place_back_on_a_round_trip()
+    {
+        using var content = Content().Add("templates/scenes/room_c.json", Room("room_c")).InSeason(1, "room_c");
+        using var host = Boot(content, "room_a");
+        host.Step();
+        // Each room as the player leaves it: the door's state and where the boy stands.
+        var left = new Dictionary<string, (string door, Vector2 at)>
+        {
+            ["room_a"] = ("open", new Vector2(1.5f, -0.8f)), ["room_b"] = ("closed", new Vector2(-2f, -1f)), ["room_c"] = ("open", new Vector2(0.5f, -1.2f)),
+        };
+        void Leave(string room, string next)
+        {
+            AnimatorOf(host, "door").Play(left[room].door);
+            host.Find("tamo")!.Transform.Position = new Vector3(left[room].at, 0f);
+            host.Go(next);
+        }
+        void AssertBackIn(string room)
+        {
+            Assert.Equal(room, Manager.CurrentRoot!.Name);
+            Assert.True(AnimatorOf(host, "door").IsName(left[room].door), $"{room}: the door is not {left[room].door}");
+            var at = host.Find("tamo")!.Transform.Position;
+            Assert.Equal(left[room].at, new Vector2(at.X, at.Y));
+        }
+
+        Leave("room_a", "room_b");
+        Leave("room_b", "room_c");
+        Leave("room_c", "room_b");
+        AssertBackIn("room_b");
+        host.Go("room_a");
+        AssertBackIn("room_a");
+
+        // One slot each, in the order the rooms were first left.
+        Assert.Equal([0, 1, 2], new[] { "room_a", "room_b", "room_c" }.Select(Engine.getCurrentSceneNum));
+        Assert.Equal(3, Enumerable.Range(0, 100).Count(s => Engine.objectConditions[s, 100, 0] != null));
+    }
+
+    [Fact]
+    public void A_script_in_another_room_changes_the_first_room_left_and_that_room_keeps_its_slot()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        host.Go("room_b");
+        Assert.Equal(0, Engine.getCurrentSceneNum("room_a"));
+
+        Engine.implementActions("REMOTE_STATE(room_a%door=open),REMOTE_CHAR_POS(room_a%2;-1.25)");
+        host.Go("room_a");
+
+        Assert.True(AnimatorOf(host, "door").IsName("open"));
+        var at = host.Find("tamo")!.Transform.Position;
+        Assert.Equal(new Vector2(2f, -1.25f), new Vector2(at.X, at.Y));
+        host.Go("room_b");
+        host.Go("room_a");
+        Assert.Equal(0, Engine.getCurrentSceneNum("room_a"));
+        Assert.Single(Enumerable.Range(0, 100), s => Engine.objectConditions[s, 100, 0] == "room_a");
+    }
+
+    [Fact]
+    public void With_every_scene_slot_taken_the_room_left_is_not_recorded_and_the_game_goes_on()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        for (int s = 0; s < 100; s++) Engine.objectConditions[s, 100, 0] = "elsewhere_" + s;
+
+        host.Go("room_b");
+
+        Assert.Equal("room_b", Manager.CurrentRoot!.Name);
+        Assert.Equal("No free scene slot for room_a", Assert.Single(host.Log.Errors).Message);
+        Assert.Equal(99, Engine.getCurrentSceneNum("room_a"));
+        Assert.All(Enumerable.Range(0, 100), s => Assert.Equal("elsewhere_" + s, Engine.objectConditions[s, 100, 0]));
+    }
+
+    [Fact]
+    public void A_room_with_more_than_a_hundred_animated_objects_records_the_first_hundred_and_keeps_its_name()
+    {
+        var lamps = string.Join(",\n", Enumerable.Range(0, 101).Select(i =>
+            $$"""{"name": "lamp_{{i}}", "animator": "animations/door.anim.json"}"""));
+        using var content = Content()
+            .Add("templates/scenes/crowded.json", $$$"""
+                {"name": "crowded", "active": false,
+                 "components": [{"type": "LoadSceneState"}, {"type": "PrefubFlag", "fields": {"destroyOnDisable": true}}],
+                 "children": [{"name": "objects", "children": [{{{lamps}}}]}]}
+                """)
+            .InSeason(1, "crowded");
+        using var host = Boot(content, "crowded");
+        AnimatorOf(host, "lamp_0").Play("open");
+        AnimatorOf(host, "lamp_99").Play("open");
+        AnimatorOf(host, "lamp_100").Play("open");
+
+        host.Go("room_a");
+        int slot = Engine.getCurrentSceneNum("crowded");
+        Assert.Equal("crowded", Engine.objectConditions[slot, 100, 0]);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("more than 100 animated objects"));
+        host.Go("crowded");
+
+        Assert.True(AnimatorOf(host, "lamp_0").IsName("open"));
+        Assert.True(AnimatorOf(host, "lamp_99").IsName("open"));
+        Assert.True(AnimatorOf(host, "lamp_100").IsName("closed")); // not recorded: the room made anew shows it as it first was
+    }
+
+    [Fact]
     public void A_kept_scene_flagged_to_go_when_hidden_is_made_anew_with_its_recorded_state()
     {
         using var content = Content();
@@ -301,6 +401,31 @@ public class SceneArrivalTests
         Assert.True(game_interface.Instance.tips_button!.ActiveSelf);
         var cam = host.World.MainCamera!.Transform.Position;
         Assert.Equal(cam.X, bar.Parent!.Transform.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0, true, false, false, false)]  // without SHOW_INTERFACE a new room leaves the bar away
+    [InlineData(1, true, false, true, true)]
+    [InlineData(1, false, false, true, false)]  // the tips button follows the tips option
+    [InlineData(1, true, true, true, false)]    // and never shows in controller play
+    public void SHOW_INTERFACE_brings_the_bar_back_in_the_next_new_room_and_the_tips_button_as_the_options_say(
+        int showInterface, bool tipsOn, bool controller, bool barShown, bool tipsShown)
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var ui = game_interface.Instance!;
+        Engine.isTipsOn = tipsOn;
+        Engine.joystickVersion = controller;
+        host.Go("closeup");
+        host.RunSeconds(0.5f);
+        Assert.False(ui.inventoryObject!.ActiveSelf);
+
+        Engine.globalQuestVariables[engine.SHOW_INTERFACE] = showInterface; // as a script sets it (SETGLOBAL would also run the SHOW_INTERFACE action it names)
+        host.Go("room_b"); // never shown before: nothing of it is restored
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(barShown, ui.inventoryObject.ActiveSelf);
+        Assert.Equal(tipsShown, ui.tips_button!.ActiveSelf);
     }
 
     // Delayed calls run in the first frame at or after their time.

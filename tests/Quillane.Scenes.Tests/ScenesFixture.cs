@@ -18,7 +18,7 @@ internal static class ScenesFixture
     const string Lever = """{"default": "down", "states": [{"name": "down"}, {"name": "up"}]}""";
 
     // A room with kept state: a decoy inactive "objects" group first, then the real one.
-    static string Room(string name, string rootComponents = "") => $$$"""
+    internal static string Room(string name, string rootComponents = "") => $$$"""
         {"name": "{{{name}}}", "active": false,
          "components": [{"type": "LoadSceneState"}{{{rootComponents}}}],
          "children": [

@@ -105,6 +105,39 @@ public class SeasonTests
     }
 
     [Fact]
+    public void A_missing_and_an_unreadable_season_file_are_each_an_error_line_and_the_game_goes_on()
+    {
+        using var content = Content().WithoutSeasonFile(3).Add("templates/seasons/S4_eps.json", "{ this is not a season");
+        using var host = Boot(content, "room_a");
+
+        Assert.Equal(5, Manager.GetSeasonByScene("nowhere")); // looks through every season file
+        var errors = host.Log.Errors.Select(e => e.Message).ToList();
+        Assert.Contains(errors, m => m.Contains("templates/seasons/S3_eps") && m.Contains("missing"));
+        Assert.Contains(errors, m => m.Contains("templates/seasons/S4_eps") && m.Contains("could not be read"));
+        host.Go("room_b");
+        Assert.Equal("room_b", Manager.CurrentRoot!.Name);
+    }
+
+    [Fact]
+    public void A_second_scene_manager_removes_itself_and_the_first_goes_on_showing_the_scene()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var manager = Manager;
+        var room = manager.CurrentRoot;
+
+        var second = host.Instantiate(GameBoot.SceneManagerTemplate);
+        host.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(manager, PrefubSceneManager.instance);
+        Assert.Same(room, Manager.CurrentRoot);
+        host.Go("room_b");
+        Assert.Equal("room_b", Manager.CurrentRoot!.Name);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void A_developer_start_in_a_scene_no_season_has_says_so_and_does_not_start()
     {
         using var content = Content();

@@ -32,6 +32,7 @@ public sealed class GameWorld : IDisposable
     private readonly JsonObject _engineScene;
     private readonly Dictionary<int, List<string>> _seasons = new();
     private readonly List<string> _rules = new();
+    private readonly HashSet<int> _missingSeasons = new();
     private Action<WorldOptions>? _options;
     private HeadlessHost? _host;
 
@@ -71,6 +72,13 @@ public sealed class GameWorld : IDisposable
     {
         if (!_seasons.TryGetValue(season, out var list)) _seasons[season] = list = new List<string>();
         list.AddRange(scenes);
+        return this;
+    }
+
+    /// <summary>Leaves a season's file out of the content, as a broken installation would.</summary>
+    public GameWorld WithoutSeasonFile(int season)
+    {
+        _missingSeasons.Add(season);
         return this;
     }
 
@@ -265,7 +273,7 @@ public sealed class GameWorld : IDisposable
         {
             var file = $"{PrefubSceneManager.SeasonFolder}S{n}_eps.json";
             // A season file the test wrote itself stays as it is; the others list the rooms given, or nothing.
-            if (File.Exists(Path.Combine(Content.Root, file))) continue;
+            if (File.Exists(Path.Combine(Content.Root, file)) || _missingSeasons.Contains(n)) continue;
             var scenes = _seasons.TryGetValue(n, out var list) ? list : new List<string>();
             var episodes = string.Join(", ", scenes.Select(s => "\"templates/scenes/" + s + "\""));
             Content.Add(file,
