@@ -134,6 +134,42 @@ public class ActionTests
     }
 
     [Fact]
+    public void CHANGE_STATE_on_an_object_whose_animations_are_off_switches_them_on_and_plays_the_state()
+    {
+        using var w = new EngineWorld().Start();
+        var lamp = w.Obj("lamp").GetComponent<Animator>()!;
+        lamp.Enabled = false;
+
+        w.Engine.debugAction("CHANGE_STATE(lamp=on)");
+        w.Host.Step();
+
+        Assert.True(lamp.Enabled);
+        Assert.Equal("on", lamp.CurrentStateName);
+        Assert.Equal(0, w.Errors);
+    }
+
+    /// <summary>What an action reaches for is not there: one error line for it, and the rest of the list runs.</summary>
+    [Theory]
+    [InlineData("no character", "CHAR_MOVE(door)", "CHAR_MOVE: the scene has no character")]
+    [InlineData("no character", "CHAR_STATE(char_use)", "CHAR_STATE: the scene has no character")]
+    [InlineData("no game started", "SETGLOBAL(IS_JOYSTICK_VERSION=1)", "SETGLOBAL: quest variables are set only once a game has started")]
+    [InlineData("broken still animations", "CHANGE_STATE(bulb=lying)", "animations/inventory_object_still")]
+    public void An_action_that_cannot_be_carried_out_is_one_error_line_and_the_rest_of_its_list_runs(string situation, string item, string error)
+    {
+        using var w = new EngineWorld();
+        if (situation == "broken still animations") w.Content.Add("animations/inventory_object_still.anim.json", "{\"default\": ");
+        w.Start();
+        if (situation == "no character") w.Obj("tamo").SetActive(false);
+        if (situation == "no game started") w.Engine.globalQuestVariables = new int[100];
+
+        w.Engine.debugAction($"CHANGE_STATE(lamp=on),{item},SETGLOBAL(CARD_FOUND=1),CHANGE_STATE(door=open)");
+
+        Assert.Contains(error, Assert.Single(w.Log.Errors).Message);
+        Assert.Equal(("on", "open"), (w.State("lamp"), w.State("door")));
+        Assert.Equal(1, w.Engine.globalQuestVariables[engine.CARD_FOUND]);
+    }
+
+    [Fact]
     public void CHANGE_STATE_on_an_item_lying_in_the_scene_switches_it_to_the_still_animations()
     {
         using var w = new EngineWorld().Start();
@@ -329,13 +365,20 @@ public class ActionTests
     [Fact]
     public void SPECIAL_TASKS_speaks_the_heading_and_then_each_open_task()
     {
-        using var w = new EngineWorld().Texts("S1E1_list_task===Your tasks", "S1E1_tasks_4===Find the key").Start();
-        w.Ui.tasks[0] = "4";
+        using var w = new EngineWorld().Texts("S1E1_list_task===Your tasks", "S1E1_tasks_4===Find the key", "S1E1_tasks_5===Fix the lamp").Start();
+        // A finished task leaves its entry empty; the open ones may stand anywhere in the list.
+        w.Ui.setNewTask("3");
+        w.Ui.setNewTask("4");
+        w.Ui.setNewTask("5");
+        w.Ui.finishTask("3");
+        w.Host.RunSeconds(20f); // the task notices have been shown
+        var spoken = w.World.Speech.Record!.Spoken;
+        spoken.Clear();
 
         w.Engine.debugAction("SPECIAL_TASKS");
-        Assert.Equal(["Your tasks"], w.World.Speech.Record!.Spoken.Select(s => s.Text));
+        Assert.Equal(["Your tasks"], spoken.Select(s => s.Text));
 
-        Assert.True(w.Host.StepUntil(() => w.World.Speech.Record!.Spoken.Count == 2, 10f));
-        Assert.Equal("Find the key", w.World.Speech.Record!.Spoken[1].Text);
+        w.Host.RunSeconds(20f);
+        Assert.Equal(["Your tasks", "Find the key", "Fix the lamp"], spoken.Select(s => s.Text));
     }
 }

@@ -1,3 +1,4 @@
+using Quillane.Runtime;
 using Xunit;
 
 namespace Quillane.Engine.Tests;
@@ -22,6 +23,26 @@ public class MatchingTests
         w.Engine.checkAction("USE", "door");
         Assert.Equal("locked", w.State("door"));
         Assert.True(w.Log.Contains("action USE on door"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void In_the_special_mode_any_action_stops_the_footsteps_of_spoken_navigation(bool specialMode, bool stillWalking)
+    {
+        using var w = new EngineWorld().Script(0, "ep1", UseDoorNil);
+        w.Content.Add("templates/steps.json", """{"name": "steps_loop", "audio": {"clip": "sounds/ding", "loop": true}}""");
+        w.Start();
+        var steps = w.Host.Instantiate("templates/steps");
+        steps.Name = "steps_loop";
+        var source = steps.GetComponent<AudioSource>()!;
+        source.Play();
+        w.Engine.specialMode_ = specialMode;
+
+        w.Engine.checkAction("USE", "door");
+
+        Assert.Equal(stillWalking, source.IsPlaying);
+        Assert.Equal("open", w.State("door"));
     }
 
     [Theory]

@@ -45,13 +45,15 @@ public class ScriptErrorTests
         Assert.Equal("on", w.State("lamp"));
     }
 
-    [Fact]
-    public void A_script_saved_with_carriage_returns_is_reported_once_with_its_first_such_line()
+    [Theory]
+    [InlineData(false, 2)] // from the second line on
+    [InlineData(true, 1)]  // every line, as an editor that ends lines the other way saves it
+    public void A_script_saved_with_carriage_returns_is_reported_once_with_its_first_such_line(bool everyLine, int first)
     {
-        using var w = new EngineWorld().Script(0, "ep1", "// lamp", Fine + "\r", Fine + "\r").Start();
+        using var w = new EngineWorld().Script(0, "ep1", everyLine ? "// lamp\r" : "// lamp", Fine + "\r", Fine + "\r").Start();
 
         var error = Assert.Single(w.Log.Errors);
-        Assert.Equal("Script error scripts/slot00_ep1.txt:2: the line ends with a carriage return; save the script with line feeds only: " + Fine,
+        Assert.Equal($"Script error scripts/slot00_ep1.txt:{first}: the line ends with a carriage return; save the script with line feeds only: " + (everyLine ? "// lamp" : Fine),
             error.Message);
     }
 
