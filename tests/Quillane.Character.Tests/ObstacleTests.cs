@@ -76,6 +76,29 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_walk_to_an_object_around_an_obstacle_still_ends_facing_the_object_and_carries_out_the_action()
+    {
+        // The lamp stands left of its stand point at (2, -1): past the detour the boy turns back to it.
+        using var room = new Room()
+            .With(Obstacle("crate", 0f, -1.1f, 1f, 0.6f, (0f, 0.9f)))
+            .With("""
+                {"name": "lamp", "position": [1.5, -0.5, 0], "components": [{"type": "scene_object", "fields": {"sceneObjectName": "lamp"}}],
+                 "children": [{"name": "pivot", "position": [0.5, -0.5, 0]}]}
+                """)
+            .Start();
+        room.Rule("LOOK", "lamp", "SETGLOBAL(CARD_FOUND=1)");
+        room.Engine.globalQuestVariables = new int[500];
+
+        room.Character.walkToAct(new Vector2(2f, -1f), room.Obj("lamp"), "LOOK");
+        Assert.True(room.Host.StepUntil(() => room.Character.avoidingCollision, 5f));
+        room.WalkUntilStopped();
+
+        Assert.Equal(new Vector2(2f, -1f), room.FigureXY);
+        Assert.True(room.Figure.Transform.LocalScale.X > 0, "the lamp at x 1.5 lies left of x 2: the figure faces left");
+        Assert.Equal(1, room.Engine.globalQuestVariables[Quillane.Game.engine.CARD_FOUND]);
+    }
+
+    [Fact]
     public void Stopping_the_figure_during_a_detour_stops_it_there()
     {
         using var room = new Room().With(Obstacle("crate", 0f, -1.1f, 1f, 0.6f, (0f, 0.9f))).Start();

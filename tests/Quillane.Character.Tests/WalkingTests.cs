@@ -133,4 +133,21 @@ public class WalkingTests
         Assert.Equal(1, room.Engine.globalQuestVariables[engine.CARD_FOUND]);
         Assert.Equal("stand", room.Figure.GetComponent<Quillane.Runtime.Animator>()!.CurrentStateName);
     }
+
+    [Fact]
+    public void A_script_walk_ends_facing_the_object_it_was_sent_to_not_the_way_it_walked()
+    {
+        // The shelf's stand point lies to its right: the boy walks right, then turns left to face it.
+        using var room = new Room().With("""
+            {"name": "shelf", "position": [0, -0.5, 0], "children": [{"name": "stand_here", "position": [1, -0.5, 0]}]}
+            """).Start();
+
+        room.Engine.implementActions("CHAR_MOVE(shelf)");
+        room.Host.RunSeconds(0.5f);
+        Assert.True(room.Figure.Transform.LocalScale.X < 0, "walking right mirrors the figure");
+        room.WalkUntilStopped();
+
+        Assert.Equal(new Vector2(1f, -1f), room.FigureXY);
+        Assert.True(room.Figure.Transform.LocalScale.X > 0, "the shelf at x 0 lies left of x 1: the figure faces left");
+    }
 }

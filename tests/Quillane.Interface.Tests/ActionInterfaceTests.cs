@@ -120,6 +120,24 @@ public class ActionInterfaceTests
     }
 
     [Fact]
+    public void A_pop_up_opened_on_the_way_drops_the_action_the_walk_was_to_carry_out()
+    {
+        using var room = InterfaceRoom.Open();
+        room.Walker.realSpeed = 0.5f;
+        room.OpenPopupOn("lamp");
+        room.Choose("action_interface_use"); // the walk to the lamp's stand point begins
+        room.Host.RunSeconds(0.2f);
+        room.OpenPopupOn("crate");
+        Assert.True(room.Walker.isMoving);
+
+        room.Host.ClickWorld(new Vector2(-2.5f, -1.5f)); // the floor: the pop-up closes and the boy stops
+
+        Assert.False(room.Walker.isMoving);
+        room.Host.RunSeconds(1f);
+        Assert.Equal("normal", room.StateOf("lamp")); // the lamp's USE never ran
+    }
+
+    [Fact]
     public void The_floor_walks_the_character_to_the_pointer()
     {
         using var room = InterfaceRoom.Open();
@@ -261,6 +279,19 @@ public class ActionInterfaceTests
         Assert.False(room.Walker.isMoving);
         Assert.False(room.Ui.goingToExit);
         Assert.Null(room.Ui.currentObject);
+    }
+
+    [Fact]
+    public void A_scene_change_closes_the_popup_at_once()
+    {
+        using var room = InterfaceRoom.Open();
+        room.OpenPopupOn("crate");
+
+        room.Engine.implementActions("CHANGE_SCENE(room)");
+
+        Assert.False(room.PopupOnScreen);
+        Assert.False(room.Ui.isInterfaceOpened);
+        Assert.True(room.Ui.isActionPerformed); // the fade runs
     }
 
     [Fact]

@@ -194,4 +194,34 @@ public class InputGuardTests
         Assert.True(room.PopupOnScreen);
         Assert.Same(room.World.Find("poster"), room.Ui.currentObject);
     }
+
+    /// <summary>What holds the pointer back: the scripts (MOUSE_BLOCK) or a subtitle on screen.</summary>
+    [Theory]
+    [InlineData("blocked", "right click on an item")]
+    [InlineData("blocked", "the pause button")]
+    [InlineData("blocked", "an exit")]
+    [InlineData("subtitle", "right click on an item")]
+    [InlineData("subtitle", "the pause button")]
+    [InlineData("subtitle", "an exit")]
+    public void A_click_held_back_by_the_scripts_or_a_subtitle_does_nothing_in_the_room(string holder, string click)
+    {
+        using var room = InterfaceRoom.Open();
+        room.Take("inventory_obj_wrench");
+        if (holder == "blocked") room.Engine.implementActions("MOUSE_BLOCK");
+        else setSubtitles.Instance!.character_say("hold_on^dialogSet^1");
+        var tamoAt = room.WalkerAt;
+
+        switch (click)
+        {
+            case "right click on an item": room.Host.ClickWorld(room.Host.ClickPointOf("inventory_obj_wrench"), 1); break;
+            case "the pause button": room.Host.ClickObject("pause_button"); break;
+            default: room.Host.ClickObject("door"); room.Host.RunSeconds(1f); break;
+        }
+
+        Assert.False(room.Ui.isInterfaceOpened);
+        Assert.Equal("room", room.Engine.currentScene);
+        Assert.Equal(tamoAt, room.WalkerAt);
+        // The right button never moves a subtitle on; a press of the primary one does.
+        Assert.Equal(holder == "subtitle" && click == "right click on an item", room.Ui.textOnScreen);
+    }
 }

@@ -87,6 +87,24 @@ public class InventoryTests
     }
 
     [Fact]
+    public void The_wheel_turned_away_pages_forward_and_turned_back_pages_back()
+    {
+        using var room = InterfaceRoom.Open();
+        Fill(room, 15); // three pages: the direction shows
+        room.Host.RunSeconds(0.3f);
+
+        room.Host.Scroll(1f);
+        Assert.Equal(7, room.Ui.currentInventoryOffset);
+        room.Host.Scroll(1f);
+        Assert.Equal(14, room.Ui.currentInventoryOffset);
+        room.Host.Scroll(-1f);
+        Assert.Equal(7, room.Ui.currentInventoryOffset);
+        room.Host.Scroll(-1f);
+        room.Host.Scroll(-1f); // from the first page round to the last
+        Assert.Equal(14, room.Ui.currentInventoryOffset);
+    }
+
+    [Fact]
     public void Paging_forward_goes_round_from_the_last_page_to_the_first()
     {
         using var room = InterfaceRoom.Open();
