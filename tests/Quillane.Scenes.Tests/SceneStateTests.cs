@@ -404,12 +404,12 @@ public class SceneArrivalTests
     }
 
     [Theory]
-    [InlineData(0, true, false, false, false)]  // without SHOW_INTERFACE a new room leaves the bar away
+    [InlineData(0, true, false, false, null)]  // without SHOW_INTERFACE a new room leaves the bar away, and the tips button as it was
     [InlineData(1, true, false, true, true)]
     [InlineData(1, false, false, true, false)]  // the tips button follows the tips option
     [InlineData(1, true, true, true, false)]    // and never shows in controller play
     public void SHOW_INTERFACE_brings_the_bar_back_in_the_next_new_room_and_the_tips_button_as_the_options_say(
-        int showInterface, bool tipsOn, bool controller, bool barShown, bool tipsShown)
+        int showInterface, bool tipsOn, bool controller, bool barShown, bool? tipsShown)
     {
         using var content = Content();
         using var host = Boot(content, "room_a");
@@ -419,13 +419,14 @@ public class SceneArrivalTests
         host.Go("closeup");
         host.RunSeconds(0.5f);
         Assert.False(ui.inventoryObject!.ActiveSelf);
+        bool tipsBefore = ui.tips_button!.ActiveSelf;
 
         Engine.globalQuestVariables[engine.SHOW_INTERFACE] = showInterface; // as a script sets it (SETGLOBAL would also run the SHOW_INTERFACE action it names)
         host.Go("room_b"); // never shown before: nothing of it is restored
         host.RunSeconds(0.5f);
 
         Assert.Equal(barShown, ui.inventoryObject.ActiveSelf);
-        Assert.Equal(tipsShown, ui.tips_button!.ActiveSelf);
+        Assert.Equal(tipsShown ?? tipsBefore, ui.tips_button.ActiveSelf);
     }
 
     // Delayed calls run in the first frame at or after their time.
