@@ -3,10 +3,10 @@ using Quillane.Runtime;
 
 namespace Quillane.Game;
 
-/// <summary>Places its object where the camera looks when it starts.</summary>
+/// <summary>Places its object where the camera looks each time it is shown (a close-up, a puzzle screen, an overlay opened in a wide room).</summary>
 public class ScreenPoser : Behaviour
 {
-    protected override void Start()
+    protected override void OnEnable()
     {
         if (MainCamera is not { } cam) return;
         var c = cam.Transform.Position;
