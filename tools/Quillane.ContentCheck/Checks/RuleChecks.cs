@@ -37,13 +37,16 @@ internal static class RuleChecks
         if (rule.Action == "AFTER" || rule.Object == "ANY_OBJECT") return;
         var name = rule.Object;
         bool known = e.SceneObjects.Contains(name) || e.ItemsByGameName.ContainsKey(name)
-                     || (rule.Action == "USE" && (e.Events.Contains(name) || e.Exits.Any(x => x.exit.newLocationName == name)));
+                     || (rule.Action == "USE" && (e.Events.Contains(name) || e.Exits.Any(x => x.exit.newLocationName == name)))
+                     // A puzzle's remarks (the docking's radio) reach the scripts as TALK on an event of its own.
+                     || (rule.Action == "TALK" && e.Events.Contains(name));
         if (known) return;
         var candidates = e.SceneObjects.Select(g => g.Key).Concat(e.ItemsByGameName.Keys)
             .Concat(rule.Action == "USE" ? e.Events.Concat(e.Exits.Select(x => x.exit.newLocationName)) : []);
         problems.Add(rule.Problem($"{rule.Head}: no scene of {e.Label} (nor a shared scene) has \"{name}\"{Suggest(name, candidates)}; "
             + (rule.Action == "USE"
                 ? "a USE rule names a scene_object's sceneObjectName, an item, an exit's newLocationName or a script event"
+                : rule.Action == "TALK" ? "a TALK rule names a scene_object's sceneObjectName, an item or a puzzle's remark"
                 : $"a {rule.Action} rule names a scene_object's sceneObjectName or an item")));
     }
 
