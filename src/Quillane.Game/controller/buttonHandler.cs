@@ -26,6 +26,8 @@ public partial class buttonHandler : Behaviour
     public string handlerType = "";
     /// <summary>Keyboard keys that press the button on desktops (the first one down fires it once).</summary>
     public List<Key> keyboardKeys = new();
+    /// <summary>A sound for each press the button hands over (with sound on); empty for puzzles that sound their own presses.</summary>
+    public string pressSound = "";
 
     /// <summary>Seconds a phone press blocks the touch release (and a second press through <see cref="pressButton"/>: 0.2).</summary>
     const float TouchBlockSeconds = 0.5f;
@@ -76,6 +78,7 @@ public partial class buttonHandler : Behaviour
         else _handler.checkButton(buttonType);
         // The button shows the press, when its animations have one.
         if (Object.GetComponent<Animator>() is { } anim && anim.HasState("button_pressed")) anim.Play("button_pressed");
+        if (pressSound.Length > 0) soundManager.Instance?.playEffectByID(pressSound);
     }
 
     /// <summary>A press from an on-screen cursor: fires once, then ignores presses for 0.2 s.</summary>
