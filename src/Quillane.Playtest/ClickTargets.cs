@@ -15,7 +15,7 @@ public static class ClickTargets
     public static bool Handles(SceneObject o) =>
         o.GetComponent<scene_object>() != null || o.GetComponent<changeLocationObject>() != null
         || o.GetComponent<inventory_object>() != null || o.GetComponent<character>() != null
-        || o.GetComponent<map>() != null || controls.isButton(o);
+        || o.GetComponent<map>() != null || controls.isButton(o) || o.GetComponent<buttonHandler>() != null;
 
     /// <summary>A screen point that clicks <paramref name="target"/>, or null with the reason it cannot be clicked.</summary>
     public static (Vector2? point, string why) Find(GameView view, SceneObject target)
@@ -59,7 +59,7 @@ public static class ClickTargets
             {
                 var p = new Vector2(w * ix / 8f, h * iy / 8f);
                 var hits = view.World.Physics.OverlapScreenPoint(p);
-                if (hits.Count > 0 && !hits.Any(x => controls.isButton(x.Object) || x.Object.GetComponent<inventory_object>() != null)) return p;
+                if (hits.Count > 0 && !hits.Any(x => controls.isButton(x.Object) || x.Object.GetComponent<inventory_object>() != null || x.Object.GetComponent<buttonHandler>() != null)) return p;
             }
         return null;
     }

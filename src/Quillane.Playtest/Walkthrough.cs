@@ -6,7 +6,7 @@ namespace Quillane.Playtest;
 public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
-    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart,
+    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave,
 }
 
@@ -97,6 +97,11 @@ public sealed class Walkthrough
             case "save": return WithSlot(Step(StepKind.Save, 2, "save SLOT", 1));
             case "load": return WithSlot(Step(StepKind.Load, 2, "load SLOT", 1));
             case "restart": return Step(StepKind.Restart, 1, "restart");
+            case "solve":
+                var solve = w.Length == 3 ? Step(StepKind.Solve, 3, "solve PUZZLE [MODE]", 1, 2) : Step(StepKind.Solve, 2, "solve PUZZLE [MODE]", 1);
+                if (!WalkthroughRunner.Solvable(solve.Args[0], solve.Args.Count > 1 ? solve.Args[1] : null))
+                    throw new WalkthroughFormatException(file, line, $"no solver for '{string.Join(' ', solve.Args)}' ({WalkthroughRunner.SolverNames})");
+                return solve;
             case "check": return ParseCheck(file, line, text, w);
             default: throw new WalkthroughFormatException(file, line, $"unknown step '{w[0]}'");
         }

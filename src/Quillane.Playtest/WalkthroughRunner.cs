@@ -41,7 +41,7 @@ public sealed class WalkResult
 /// changes nothing, a check does not hold, or the game shows "not_found", warns that an action was
 /// "not recognized", misses an object of a rule, or logs an error.
 /// </summary>
-public sealed class WalkthroughRunner
+public sealed partial class WalkthroughRunner
 {
     private World _world;
     private readonly Walkthrough _walk;
@@ -153,6 +153,8 @@ public sealed class WalkthroughRunner
             case StepKind.Save: return Save(Slot(s));
             case StepKind.Load: return Load(Slot(s));
             case StepKind.Restart: return Restart();
+            // A solver checks its own goal (a stage reached, a win shown), which need not change what the other steps watch.
+            case StepKind.Solve: return Seq(Solve(s.Args[0], s.Args.Count > 1 ? s.Args[1] : null), Settle());
             default: throw new InvalidOperationException("not a player step: " + s.Kind);
         }
     }

@@ -1,0 +1,23 @@
+using Quillane.Playtest;
+using Quillane.Testing;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Quillane.Puzzles.Tests;
+
+/// <summary>The puzzle walkthroughs played through the real game with the pointer: every kind of the hand display, and the docking with a failed and a won approach.</summary>
+public class PuzzleWalkthroughTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData("puzzle_hand.txt", "EN")]
+    [InlineData("puzzle_docking.txt", "EN")]
+    public void The_puzzle_walkthrough_plays_to_its_end(string file, string language)
+    {
+        using var host = GameContent.Host();
+        var walk = Playtest.Walkthrough.Load(Path.Combine(GameContent.Root, "walkthroughs", file));
+        var result = WalkthroughRunner.RunHeadless(host, walk, new WalkOptions { Language = language });
+        foreach (var line in result.Transcript) output.WriteLine(line);
+        if (!result.Passed) foreach (var line in result.LogTail) output.WriteLine(line);
+        Assert.True(result.Passed, result.ToString());
+    }
+}
