@@ -5,12 +5,16 @@ using Xunit.Abstractions;
 
 namespace Quillane.Puzzles.Tests;
 
-/// <summary>The puzzle walkthroughs played through the real game with the pointer: every kind of the hand display, and the docking with a failed and a won approach.</summary>
+/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, and the docking with a failed and a won approach.</summary>
 public class PuzzleWalkthroughTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData("puzzle_hand.txt", "EN")]
+    [InlineData("puzzle_hand.txt", "RU")]
+    [InlineData("puzzle_hand.txt", "DE")]
     [InlineData("puzzle_docking.txt", "EN")]
+    [InlineData("puzzle_docking.txt", "RU")]
+    [InlineData("puzzle_docking.txt", "DE")]
     public void The_puzzle_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();
