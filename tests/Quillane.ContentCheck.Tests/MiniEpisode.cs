@@ -6,7 +6,8 @@ namespace Quillane.ContentCheck.Tests;
 /// A whole small episode that the checker finds nothing wrong with: a room with the boy, a door the
 /// key opens, a lever whose animation reports a script event, an exit to a hall and back, a key item,
 /// a two-phrase conversation and a continuation, in English, Russian and German (measured with the
-/// game's font). A test breaks one file with <see cref="Edit"/> and looks for the problems that makes.
+/// game's font), beside the game's own engine scene. A test breaks one file with <see cref="Edit"/> and
+/// looks for the problems that makes.
 /// </summary>
 public sealed class MiniEpisode : IDisposable
 {
@@ -16,16 +17,6 @@ public sealed class MiniEpisode : IDisposable
 
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal)
     {
-        ["scenes/engine.json"] = """
-            {"objects": [
-              {"name": "engine", "keepAlive": true, "components": [{"type": "engine"}, {"type": "soundManager"}, {"type": "setSubtitles"}]},
-              {"name": "Main Camera", "keepAlive": true, "position": [0, 0, -10], "camera": {"orthographicSize": 1.8}},
-              {"name": "ui", "keepAlive": true, "components": [{"type": "game_interface", "fields": {"subtitles": "/subtitles"}}]},
-              {"name": "subtitles", "keepAlive": true, "text": {"fontSize": 0.15},
-               "children": [{"name": "outline", "text": {"fontSize": 0.15}}, {"name": "back", "sprite": "art/bubble.svg"}]},
-              {"name": "textBase", "keepAlive": true, "components": [{"type": "textBase"}]}
-            ]}
-            """,
         ["scenes/start.json"] = """{"objects": [{"name": "start", "components": [{"type": "loadScript"}]}]}""",
         ["templates/engine/scene_manager.json"] = """{"name": "PrefubSceneManager", "components": [{"type": "PrefubSceneManager"}]}""",
         ["templates/seasons/S1_eps.json"] = Season("templates/scenes/S1E1_room", "templates/scenes/S1E1_hall"),
@@ -104,7 +95,6 @@ public sealed class MiniEpisode : IDisposable
             $"S1E1_door_LOOK^dialogSet^1===A door ({lang}).")),
         ["art/bg.svg"] = Picture(1600, 720),
         ["art/px.svg"] = Picture(20, 20),
-        ["art/bubble.svg"] = Picture(240, 320),
     };
 
     private FixtureContent? _content;
@@ -129,6 +119,7 @@ public sealed class MiniEpisode : IDisposable
     {
         _content?.Dispose();
         _content = new FixtureContent();
+        GameWorld.CopyEngineScene(_content);
         foreach (var (file, text) in _files) _content.Add(file, text);
         return _content.Root;
     }

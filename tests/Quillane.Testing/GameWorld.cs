@@ -43,8 +43,7 @@ public sealed class GameWorld : IDisposable
         {
             CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
         })!;
-        // The menu theme is minutes long; a second of tone stands in for it.
-        Content.AddWav("music/menu_theme", 1f, 220f);
+        AddMenuTheme(Content);
         Content.Add("texts/general.txt", "%%language%%===EN\n");
     }
 
@@ -285,7 +284,9 @@ public sealed class GameWorld : IDisposable
         ((JsonArray)_engineScene["objects"]!).OfType<JsonObject>().FirstOrDefault(o => (string?)o["name"] == name)
         ?? throw new ArgumentException($"the engine scene has no root object '{name}'", nameof(name));
 
-    private void CopyReal(string path)
+    private void CopyReal(string path) => CopyReal(Content, path);
+
+    private static void CopyReal(FixtureContent content, string path)
     {
         var root = GameContent.Root;
         var full = Path.Combine(root, path);
@@ -293,9 +294,20 @@ public sealed class GameWorld : IDisposable
         foreach (var file in files)
         {
             var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
-            Content.AddBytes(rel, RealBytes(rel));
+            content.AddBytes(rel, RealBytes(rel));
         }
     }
+
+    /// <summary>The game's engine scene and what it needs (its templates and their art) into a content folder, as they are.</summary>
+    public static void CopyEngineScene(FixtureContent content)
+    {
+        content.AddBytes("scenes/engine.json", RealBytes("scenes/engine.json"));
+        foreach (var path in RealContent) CopyReal(content, path);
+        AddMenuTheme(content);
+    }
+
+    // The menu theme is minutes long; a second of tone stands in for it.
+    private static void AddMenuTheme(FixtureContent content) => content.AddWav("music/menu_theme", 1f, 220f);
 
     private static string ReadReal(string rel) => System.Text.Encoding.UTF8.GetString(RealBytes(rel));
 
