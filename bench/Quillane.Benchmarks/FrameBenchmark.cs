@@ -5,14 +5,14 @@ using Quillane.Testing;
 
 namespace Quillane.Benchmarks;
 
-/// <summary>Cost of one frame update of 300 animated, colliding objects, measured over 600 frames.</summary>
+/// <summary>Cost of one frame update of 300 and of 3,000 animated, colliding objects (standing in columns), measured over 600 frames.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
     private FixtureContent _content = null!;
     private HeadlessHost _host = null!;
 
-    [Params(300)] public int Objects;
+    [Params(300, 3000)] public int Objects;
 
     [GlobalSetup]
     public void Setup()

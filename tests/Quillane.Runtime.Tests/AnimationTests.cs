@@ -109,4 +109,24 @@ public class AnimationTests
         Assert.Equal("closed", anim.CurrentStateName);
         Assert.Contains(host.Log.Warnings, w => w.Message.Contains($"state '{state}' not found"));
     }
+
+    [Fact]
+    public void A_replaced_child_is_animated_in_place_of_the_destroyed_one()
+    {
+        using var content = new FixtureContent().Add("anims/door.anim.json", Door).Add("door.json", DoorTemplate);
+        using var host = content.Host();
+        host.FrameStep = 0.1f;
+        var door = host.Instantiate("door");
+        var anim = door.GetComponent<Animator>()!;
+        anim.Play("opening");
+        host.Step();
+        door.FindChild("panel")!.Destroy();
+        host.Step();
+        var panel = host.World.CreateObject("panel", door);
+        host.Step(); // t = 0.3
+        Assert.Equal(0.6f, panel.Transform.LocalPosition.X, 3);
+        anim.Play("closed"); // another clip: its own targets
+        Assert.Equal(0f, panel.Transform.LocalPosition.X, 3);
+        Assert.False(door.FindChild("light")!.ActiveSelf);
+    }
 }

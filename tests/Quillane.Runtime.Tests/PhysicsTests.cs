@@ -60,4 +60,60 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter:walker", "stay:walker", "stay:walker", "exit:walker" }, zoneLog.Got);
         Assert.Equal(new[] { "enter:zone", "stay:zone", "stay:zone", "exit:zone" }, walkerLog.Got);
     }
+
+    /// <summary>Boxes laid out in a column, a row, a grid and a scatter: the sweep picks its axis by spread.</summary>
+    public static TheoryData<string> Layouts => new() { "column", "row", "grid", "scatter" };
+
+    private static Vector2 Place(string layout, int i, Random rng) => layout switch
+    {
+        "column" => new Vector2(0.05f * (i % 3), 0.2f * i),
+        "row" => new Vector2(0.2f * i, 0.05f * (i % 3)),
+        "grid" => new Vector2(0.3f * (i % 8), 0.22f * (i / 8)),
+        _ => new Vector2(rng.NextSingle() * 4, rng.NextSingle() * 3),
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_overlapping_pair_with_a_trigger_is_reported_once_whatever_the_layout(string layout)
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        var w = host.World;
+        var rng = new Random(11);
+        var boxes = Enumerable.Range(0, 48).Select(i =>
+        {
+            var b = Box(w, "b" + i, Place(layout, i, rng), new Vector2(0.3f, 0.3f));
+            b.IsTrigger = i % 3 == 0;
+            b.Object.AddComponent<ContactLog>();
+            return b;
+        }).ToList();
+
+        // What each box should hear about, worked out pair by pair.
+        HashSet<string> Expected(BoxCollider self) => boxes
+            .Where(o => o != self && (o.IsTrigger || self.IsTrigger) && o.Bounds.Overlaps(self.Bounds))
+            .Select(o => o.Name).ToHashSet();
+        HashSet<string> Heard(BoxCollider b, string kind) => b.Object.GetComponent<ContactLog>()!.Got
+            .Where(g => g.StartsWith(kind + ":")).Select(g => g[(kind.Length + 1)..]).ToHashSet();
+
+        host.Step();
+        var before = boxes.ToDictionary(b => b, Expected);
+        Assert.Contains(before.Values, e => e.Count > 0);
+        foreach (var b in boxes)
+        {
+            Assert.Equal(before[b], Heard(b, "enter"));
+            Assert.Equal(before[b].Count, b.Object.GetComponent<ContactLog>()!.Got.Count);
+        }
+
+        // Shuffle half the boxes about: the rest stay, the moved ones enter and leave.
+        foreach (var b in boxes) b.Object.GetComponent<ContactLog>()!.Got.Clear();
+        foreach (var b in boxes.Where((_, i) => i % 2 == 1))
+            b.Transform.Position = new Vector3(Place("scatter", 0, rng), 0);
+        host.Step();
+        foreach (var b in boxes)
+        {
+            var now = Expected(b);
+            Assert.Equal(now.Intersect(before[b]).ToHashSet(), Heard(b, "stay"));
+            Assert.Equal(now.Except(before[b]).ToHashSet(), Heard(b, "enter"));
+            Assert.Equal(before[b].Except(now).ToHashSet(), Heard(b, "exit"));
+        }
+    }
 }

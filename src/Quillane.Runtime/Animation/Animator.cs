@@ -18,6 +18,9 @@ public sealed class Animator : Component
     private bool _fireStartEvents;
     private bool _resetOnEnable;
     private readonly Dictionary<string, SceneObject?> _targets = new(StringComparer.Ordinal);
+    // The current clip's targets by track, so a frame costs no look-up by path.
+    private AnimationClip? _trackTargetsClip;
+    private SceneObject?[] _trackTargets = Array.Empty<SceneObject?>();
     private readonly HashSet<string> _warnedEvents = new(StringComparer.Ordinal);
 
     public float Speed { get; set; } = 1f;
@@ -69,6 +72,7 @@ public sealed class Animator : Component
     public void Rebind()
     {
         _targets.Clear();
+        _trackTargetsClip = null;
         _state = null;
         if (_controller?.DefaultState is { } d && Object != null) Enter(d, 0);
     }
@@ -195,11 +199,19 @@ public sealed class Animator : Component
     {
         var clip = _state?.Clip;
         if (clip == null) return;
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        if (_trackTargetsClip != clip || _trackTargets.Length < tracks.Count)
         {
-            var target = Target(track.Path);
+            _trackTargetsClip = clip;
+            if (_trackTargets.Length < tracks.Count) _trackTargets = new SceneObject?[tracks.Count];
+            else Array.Clear(_trackTargets);
+        }
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var target = _trackTargets[i];
+            if (target == null || target.IsDestroyed) _trackTargets[i] = target = Target(tracks[i].Path);
             if (target == null) continue;
-            ApplyTrack(track, target, _time);
+            ApplyTrack(tracks[i], target, _time);
         }
     }
 

@@ -15,6 +15,11 @@ public abstract class Component
     public World World => Object.World;
     public string Name => Object.Name;
 
+    /// <summary>Set once at construction: lets the contact loop pick behaviours without a type test per component.</summary>
+    internal readonly bool IsBehaviour;
+
+    protected Component() { IsBehaviour = this is Behaviour; }
+
     internal bool Awoken;
     internal bool Started;
     internal bool LiveEnabled; // OnEnable has run and OnDisable has not

@@ -57,6 +57,8 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? World.Registry.RootIndex(this);
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The list itself, for the per-frame loops of the runtime (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Slash-separated path from the root, for log lines.</summary>
     public string Path => _parent == null ? _name : _parent.Path + "/" + _name;

@@ -25,15 +25,31 @@ public sealed class Transform
 
     // World matrices are cached until any transform of the world changes: reads far outnumber
     // writes within a frame (hit tests, drawing, bounds), and one counter keeps parents and children consistent.
+    // The local matrix is kept until this transform itself changes, so a frame in which only a few
+    // objects move recomputes the world matrices of the others without their sines and cosines.
     private long _cachedVersion = -1;
     private Matrix3x2 _cachedWorld;
+    private bool _localDirty = true;
+    private Matrix3x2 _cachedLocal;
 
-    internal void MarkDirty() => _owner.World.TransformVersion++;
+    internal void MarkDirty()
+    {
+        _localDirty = true;
+        _owner.World.TransformVersion++;
+    }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-        * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (!_localDirty) return _cachedLocal;
+            _cachedLocal = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+            _localDirty = false;
+            return _cachedLocal;
+        }
+    }
 
     public Matrix3x2 LocalToWorld
     {

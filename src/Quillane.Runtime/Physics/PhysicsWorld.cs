@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quillane.Runtime;
 
@@ -9,12 +11,29 @@ namespace Quillane.Runtime;
 public sealed class PhysicsWorld
 {
     private readonly World _world;
-    private HashSet<(BoxCollider, BoxCollider)> _contacts = new();
-    private HashSet<(BoxCollider, BoxCollider)> _nextContacts = new();
-    private readonly List<BoxCollider> _live = new();
-    private (Rect bounds, BoxCollider box)[] _items = Array.Empty<(Rect, BoxCollider)>();
-    private static readonly IComparer<(Rect bounds, BoxCollider box)> ByLeftEdge =
-        Comparer<(Rect bounds, BoxCollider box)>.Create((p, q) => p.bounds.XMin.CompareTo(q.bounds.XMin));
+    /// <summary>Pairs of boxes touching now, keyed by their ids (the earlier-made first), with the step that last saw them.</summary>
+    private readonly Dictionary<(long, long), Touch> _touching = new();
+    /// <summary>This step's pairs in the order the sweep found them, and whether each was touching already.</summary>
+    private readonly List<(BoxCollider a, BoxCollider b, bool stay)> _found = new();
+    private readonly List<(long, long)> _ended = new();
+    private SweepItem[] _items = Array.Empty<SweepItem>();
+    private long[] _sortKeys = Array.Empty<long>();
+    private int _step;
+
+    private struct Touch
+    {
+        public BoxCollider A, B;
+        public int Step;
+    }
+
+    /// <summary>A live box for the sweep: its extent along the sweep axis, its bounds and whether it is a trigger.</summary>
+    private struct SweepItem
+    {
+        public float Min, Max;
+        public Rect Bounds;
+        public BoxCollider Box;
+        public bool Trigger;
+    }
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -60,59 +79,110 @@ public sealed class PhysicsWorld
     /// <summary>One contact step: enter for new overlaps, stay for continuing ones, exit for ended ones.</summary>
     internal void Step()
     {
-        _live.Clear();
-        bool anyTrigger = false;
-        foreach (var c in _world.Registry.OfType(typeof(BoxCollider)))
+        _step++;
+        _found.Clear();
+        FindContacts();
+        foreach (var (a, b, stay) in _found)
         {
-            var box = (BoxCollider)c;
-            if (!box.IsActiveAndEnabled) continue;
-            _live.Add(box);
-            anyTrigger |= box.IsTrigger;
+            Deliver(a, b, stay ? 1 : 0);
+            Deliver(b, a, stay ? 1 : 0);
         }
-        _nextContacts.Clear();
-        if (anyTrigger && _live.Count > 1)
+        foreach (var (key, touch) in _touching)
         {
-            // Sweep along x: only boxes whose x ranges overlap are compared.
-            int count = _live.Count;
-            if (_items.Length < count) _items = new (Rect, BoxCollider)[count * 2];
-            var items = _items;
-            for (int i = 0; i < count; i++) items[i] = (_live[i].Bounds, _live[i]);
-            Array.Sort(items, 0, count, ByLeftEdge);
+            if (touch.Step == _step) continue;
+            _ended.Add(key);
+            Deliver(touch.A, touch.B, 2);
+            Deliver(touch.B, touch.A, 2);
+        }
+        foreach (var key in _ended) _touching.Remove(key);
+        _ended.Clear();
+    }
+
+    private void Touching(BoxCollider p, BoxCollider q)
+    {
+        var (a, b) = p.Id < q.Id ? (p, q) : (q, p);
+        ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, (a.Id, b.Id), out bool already);
+        touch.A = a;
+        touch.B = b;
+        touch.Step = _step;
+        _found.Add((a, b, already));
+    }
+
+    /// <summary>
+    /// Sweep and prune along the axis on which the boxes spread out more: only boxes whose ranges on
+    /// that axis overlap are compared, so objects standing in columns (or rows) do not make every
+    /// box of a column meet every other. Pairs are found, and so reported, in the order of the
+    /// boxes' lower edges on that axis, ties by creation.
+    /// </summary>
+    private void FindContacts()
+    {
+        var all = _world.Registry.OfType(typeof(BoxCollider));
+        if (_items.Length < all.Count)
+        {
+            _items = new SweepItem[all.Count * 2];
+            _sortKeys = new long[all.Count * 2];
+        }
+        var items = _items;
+        int count = 0;
+        bool anyTrigger = false;
+        float xLow = float.MaxValue, xHigh = float.MinValue, yLow = float.MaxValue, yHigh = float.MinValue;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var box = (BoxCollider)all[i];
+            if (!box.IsActiveAndEnabled) continue;
+            var bounds = box.Bounds;
+            ref var item = ref items[count++];
+            item.Bounds = bounds;
+            item.Box = box;
+            item.Trigger = box.IsTrigger;
+            anyTrigger |= item.Trigger;
+            var c = bounds.Center;
+            xLow = MathF.Min(xLow, c.X); xHigh = MathF.Max(xHigh, c.X);
+            yLow = MathF.Min(yLow, c.Y); yHigh = MathF.Max(yHigh, c.Y);
+        }
+        if (anyTrigger && count > 1)
+        {
+            bool alongY = yHigh - yLow > xHigh - xLow;
             for (int i = 0; i < count; i++)
             {
-                var (ba, a) = items[i];
-                for (int j = i + 1; j < count && items[j].bounds.XMin <= ba.XMax; j++)
+                ref var item = ref items[i];
+                (item.Min, item.Max) = alongY ? (item.Bounds.YMin, item.Bounds.YMax) : (item.Bounds.XMin, item.Bounds.XMax);
+                _sortKeys[i] = SortKey(item.Min, i);
+            }
+            Array.Sort(_sortKeys, items, 0, count);
+            for (int i = 0; i < count; i++)
+            {
+                ref var a = ref items[i];
+                for (int j = i + 1; j < count && items[j].Min <= a.Max; j++)
                 {
-                    var (bb, b) = items[j];
-                    if (!a.IsTrigger && !b.IsTrigger) continue;
-                    if (a.Object == b.Object) continue;
-                    if (!ba.Overlaps(bb)) continue;
-                    _nextContacts.Add(a.Id < b.Id ? (a, b) : (b, a));
+                    ref var b = ref items[j];
+                    if (!a.Trigger && !b.Trigger) continue;
+                    if (!a.Bounds.Overlaps(b.Bounds)) continue;
+                    if (a.Box.Object == b.Box.Object) continue;
+                    Touching(a.Box, b.Box);
                 }
             }
         }
-        foreach (var pair in _nextContacts)
-        {
-            bool stay = _contacts.Contains(pair);
-            Deliver(pair.Item1, pair.Item2, stay ? 1 : 0);
-            Deliver(pair.Item2, pair.Item1, stay ? 1 : 0);
-        }
-        foreach (var pair in _contacts)
-        {
-            if (_nextContacts.Contains(pair)) continue;
-            Deliver(pair.Item1, pair.Item2, 2);
-            Deliver(pair.Item2, pair.Item1, 2);
-        }
-        (_contacts, _nextContacts) = (_nextContacts, _contacts);
+        Array.Clear(items, 0, count);
+    }
+
+    /// <summary>Orders by the edge, then by the box's place in the list: the float's bits made to sort as integers, the place below them.</summary>
+    private static long SortKey(float edge, int place)
+    {
+        int bits = BitConverter.SingleToInt32Bits(edge);
+        if (bits < 0) bits ^= int.MaxValue;
+        return ((long)bits << 32) | (uint)place;
     }
 
     private void Deliver(BoxCollider self, BoxCollider other, int kind)
     {
         if (self.Destroyed) return;
-        var comps = self.Object.Components;
+        var comps = self.Object.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (!comps[i].IsBehaviour) continue;
+            var b = Unsafe.As<Behaviour>(comps[i]);
+            if (!b.IsActiveAndEnabled) continue;
             try
             {
                 if (kind == 0) b.RunTriggerEnter(other);
