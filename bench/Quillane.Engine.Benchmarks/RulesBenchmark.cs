@@ -6,8 +6,10 @@ using Quillane.Testing;
 namespace Quillane.Engine.Benchmarks;
 
 /// <summary>
-/// Parsing an episode's scripts at their 3000-line limit, and matching 10,000 player actions
-/// against them (scan, conditions and the chosen rule's actions, log lines included).
+/// Parsing an episode's scripts at their 3000-line limit, and matching player actions against them
+/// (finding the rule, its conditions and its actions, log lines included): a mix of 10,000 actions,
+/// and the two worst cases of a scan from the top, the only rule for an object standing on the
+/// script's last line and an object no rule names.
 /// </summary>
 [MemoryDiagnoser]
 public class RulesBenchmark
@@ -15,6 +17,8 @@ public class RulesBenchmark
     const int Lines = 3000;
     const int Objects = 500;
     const int Actions = 10_000;
+    const int Repeats = 1_000;
+    const string LateObject = "obj_late";
 
     FixtureContent _content = null!;
     HeadlessHost _host = null!;
@@ -37,12 +41,15 @@ public class RulesBenchmark
         _actions = Enumerable.Range(0, Actions).Select(_ => (verbs[rng.Next(0, verbs.Length)], "obj_" + rng.Next(0, Objects + 50))).ToArray();
     }
 
-    /// <summary>3000 lines: a comment every tenth line, and rules for 500 objects whose first rows test a quest variable.</summary>
+    /// <summary>
+    /// 3000 lines: a comment every tenth line, rules for 500 objects whose first rows test a quest
+    /// variable, and on the last line the one rule for <see cref="LateObject"/>.
+    /// </summary>
     static string Script()
     {
         var verbs = new[] { "LOOK", "USE", "TALK", "USEON" };
         var lines = new List<string>(Lines);
-        for (int i = 0; lines.Count < Lines; i++)
+        for (int i = 0; lines.Count < Lines - 1; i++)
         {
             if (i % 10 == 0) { lines.Add("// section " + i / 10); continue; }
             var obj = "obj_" + i % Objects;
@@ -50,6 +57,7 @@ public class RulesBenchmark
             var conditions = i % 3 == 0 ? "GLOBALVARIABLE%CARD_FOUND=1;" + obj + "=open" : "nil";
             lines.Add($"CONDITIONS[ACTION({verb}),OBJECT({obj}),OBJECT_STATES({conditions})]|ACTIONS[SETGLOBAL(S1E1_ALLOWED={i % 7}),PROGRESS({i % 100})]");
         }
+        lines.Add($"CONDITIONS[ACTION(USE),OBJECT({LateObject}),OBJECT_STATES(nil)]|ACTIONS[SETGLOBAL(S1E1_ALLOWED=1),PROGRESS(99)]");
         return string.Join("\n", lines);
     }
 
@@ -64,6 +72,22 @@ public class RulesBenchmark
     public int Match10000Actions()
     {
         foreach (var (action, obj) in _actions) _engine.checkAction(action, obj);
+        _host.World.Log.Clear();
+        return _engine.globalQuestVariables[engine.S1E1_ALLOWED];
+    }
+
+    [Benchmark(OperationsPerInvoke = Repeats)]
+    public int MatchRuleOnLastLine()
+    {
+        for (int i = 0; i < Repeats; i++) _engine.checkAction("USE", LateObject);
+        _host.World.Log.Clear();
+        return _engine.globalQuestVariables[engine.S1E1_ALLOWED];
+    }
+
+    [Benchmark(OperationsPerInvoke = Repeats)]
+    public int MatchObjectNoRuleNames()
+    {
+        for (int i = 0; i < Repeats; i++) _engine.checkAction("USE", "obj_nobody");
         _host.World.Log.Clear();
         return _engine.globalQuestVariables[engine.S1E1_ALLOWED];
     }

@@ -122,6 +122,17 @@ public class ActionTests
     }
 
     [Fact]
+    public void A_keyword_counts_inside_a_longer_word()
+    {
+        using var w = new EngineWorld().Start();
+
+        w.Engine.debugAction("XMOUSE_BLOCKED");
+
+        Assert.True(w.Ui.mouseScriptBlocked);
+        Assert.False(w.Log.Contains("not recognized"));
+    }
+
+    [Fact]
     public void CHANGE_STATE_on_a_missing_object_changes_nothing_and_resets_the_tips_timer()
     {
         using var w = new EngineWorld().Start();

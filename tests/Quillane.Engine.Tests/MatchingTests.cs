@@ -201,4 +201,62 @@ public class MatchingTests
         w.Ui.currentInventoryActiveObject = null;
         Assert.True(w.Engine.checkObjectConditions("key=inhand"));
     }
+
+    /// <summary>
+    /// The first row, in script order, that fits: its action equals the action, and its object is the
+    /// object or ANY_OBJECT with its conditions holding, or (for the AFTER check) the waiting name with
+    /// its conditions holding. Rows are numbered from 1; 0 is none.
+    /// </summary>
+    static int FirstFittingRow(EngineWorld w, string[][] rows, string action, string obj)
+    {
+        var e = w.Engine;
+        for (int r = 0; r < rows.Length; r++)
+        {
+            var (a, o, c) = (rows[r][0], rows[r][1], rows[r][2]);
+            if (a != action) continue;
+            if ((o == obj || o == "ANY_OBJECT") && e.checkObjectConditions(c)) return r + 1;
+            if (action == "AFTER" && o == e.afterAction && e.checkObjectConditions(c)) return r + 1;
+        }
+        return 0;
+    }
+
+    [Fact]
+    public void The_rule_found_is_the_first_fitting_row_of_the_script_for_any_mix_of_rules()
+    {
+        string[] actions = ["LOOK", "USE", "USEON", "AFTER", "TALK"];
+        string[] objects = ["door", "lamp", "plant", "ANY_OBJECT", "AFTER", "lamp_done", "later", "nobody"];
+        string[] conditions = ["nil", "lamp=on", "lamp=off", "door=closed;lamp=on", "GLOBALVARIABLE%CARD_FOUND=1", "box=open"];
+        var rng = new Random(3);
+        // Each rule writes its own row number, so the variable tells which rule ran.
+        var rows = Enumerable.Range(0, 400).Select(r => new[]
+        {
+            actions[rng.Next(actions.Length)], objects[rng.Next(objects.Length)], conditions[rng.Next(conditions.Length)],
+            $"SETGLOBAL(S1E1_ALLOWED={r + 1})",
+        }).ToArray();
+        using var w = new EngineWorld().Script(0, "mix",
+            rows.Select(r => $"CONDITIONS[ACTION({r[0]}),OBJECT({r[1]}),OBJECT_STATES({r[2]})]|ACTIONS[{r[3]}]").ToArray()).Start();
+        var e = w.Engine;
+
+        for (int round = 0; round < 300; round++)
+        {
+            if (round == 150)
+            {
+                // A row written straight into the grid counts from the next action on.
+                rows[7] = ["USE", "nobody", "nil", "SETGLOBAL(S1E1_ALLOWED=8)"];
+                for (int c = 0; c < 4; c++) e.logicConditions[7, c] = rows[7][c];
+            }
+            e.change_object_state("lamp", rng.Next(2) == 0 ? "on" : "off");
+            e.globalQuestVariables[Quillane.Game.engine.CARD_FOUND] = rng.Next(2);
+            e.afterAction = objects[rng.Next(objects.Length)];
+            var (action, obj) = (actions[rng.Next(actions.Length)], objects[rng.Next(objects.Length)]);
+            if (action == "AFTER") obj = "AFTER";
+            int expected = FirstFittingRow(w, rows, action, obj);
+            var waiting = e.afterAction;
+            e.globalQuestVariables[Quillane.Game.engine.S1E1_ALLOWED] = 0;
+
+            e.checkAction(action, obj);
+
+            Assert.True(expected == e.globalQuestVariables[Quillane.Game.engine.S1E1_ALLOWED], $"{action} on {obj} (waiting: {waiting}): expected row {expected}");
+        }
+    }
 }

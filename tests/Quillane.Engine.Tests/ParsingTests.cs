@@ -138,4 +138,49 @@ public class ParsingTests
         Assert.Empty(host.Log.Errors);
         Assert.True(e.logic_conditions_counter > 0);
     }
+
+    /// <summary>The rule-line format as written: split at "|" and ",", markers removed by replacing.</summary>
+    static string[]? AsWritten(string line)
+    {
+        if (line.Length == 0 || line.Contains("//")) return null;
+        var parts = line.Split('|');
+        if (parts.Length < 2) return null;
+        var items = parts[0].Replace("CONDITIONS[", "").Replace("]", "").Split(',');
+        if (items.Length < 3) return null;
+        var action = items[0].Replace("ACTION(", "").Replace(")", "");
+        var obj = items[1].Replace("OBJECT(", "").Replace(")", "");
+        if (action.Length == 0 || obj.Length == 0) return null;
+        return [action, obj, items[2].Replace("OBJECT_STATES(", "").Replace(")", ""), parts[1].Replace("ACTIONS[", "").Replace("]", "")];
+    }
+
+    [Fact]
+    public void Lines_made_of_markers_and_separators_in_any_order_parse_as_the_format_says()
+    {
+        string[] pieces =
+        [
+            "CONDITIONS[", "CONDITIONS", "[", "ACTION(", "OBJECT(", "OBJECT_STATES(", "ACTIONS[", "ACTION", "(", ")", "]", "]]", ",", "|",
+            "USE", "door", "nil", "lamp=on", ";", "=", "%", "GLOBALVARIABLE%CARD_FOUND=1", "TAKE(key)", "/", "\r", " ", "é",
+        ];
+        var rng = new Random(5);
+        string Piece() => pieces[rng.Next(pieces.Length)];
+        // Half are pieces strung together, half a well-formed rule with pieces dropped in anywhere.
+        string Line(int i)
+        {
+            if (i % 2 == 0) return string.Concat(Enumerable.Range(0, rng.Next(1, 14)).Select(_ => Piece()));
+            var line = "CONDITIONS[ACTION(USE),OBJECT(door),OBJECT_STATES(lamp=on)]|ACTIONS[TAKE(key),DROP(key)]";
+            for (int n = rng.Next(1, 4); n > 0; n--) line = line.Insert(rng.Next(line.Length + 1), Piece());
+            return line;
+        }
+        var lines = Enumerable.Range(0, 600).Select(Line).ToArray();
+        using var w = new EngineWorld().Script(0, "fuzz", lines).Start();
+
+        for (int r = 0; r < lines.Length; r++)
+        {
+            var expected = AsWritten(lines[r]);
+            var row = Enumerable.Range(0, 4).Select(c => w.Engine.logicConditions[r, c]).ToArray();
+            if (expected == null) Assert.All(row, Assert.Null);
+            else Assert.Equal(expected, row);
+        }
+        Assert.True(lines.Count(l => AsWritten(l) != null) > 200);
+    }
 }

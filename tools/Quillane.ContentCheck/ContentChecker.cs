@@ -93,7 +93,7 @@ internal static class ContentChecker
         var rules = new List<Rule>();
         for (int row = 0; row <= eng.logic_conditions_counter && row < engine.logicRows; row++)
         {
-            if (eng.logicConditions[row, 0] is not { } action || eng.logicSource[row] is not { } source) continue;
+            if (eng.logicConditions[row, 0] is not { } action || eng.logicConditions.SourceOf(row) is not { } source) continue;
             int colon = source.LastIndexOf(':');
             rules.Add(new Rule(action, eng.logicConditions[row, 1] ?? "", eng.logicConditions[row, 2] ?? "",
                 eng.logicConditions[row, 3] ?? "", source[..colon], int.Parse(source[(colon + 1)..], System.Globalization.CultureInfo.InvariantCulture)));

@@ -287,7 +287,14 @@ public partial class engine
         return d;
     }
 
+    static readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> questVariableIndicesBySpan =
+        questVariableIndices.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>The index of a named quest variable (case-sensitive), or -1 for a name not in the table.</summary>
     public static int questVariableIndex(string name) =>
         questVariableIndices.TryGetValue(name, out var i) ? i : -1;
+
+    /// <summary>As <see cref="questVariableIndex(string)"/>, for a name cut out of a longer text.</summary>
+    public static int questVariableIndex(ReadOnlySpan<char> name) =>
+        questVariableIndicesBySpan.TryGetValue(name, out var i) ? i : -1;
 }

@@ -7,8 +7,15 @@ namespace Quillane.Game;
 // in table order, by containment, and each keyword it contains is carried out.
 public partial class engine
 {
-    /// <summary>A keyword of the action vocabulary: its effect, and the check of its argument (null when well formed).</summary>
-    sealed record ActionKeyword(string keyword, Action<engine, string> run, Func<string, string?>? check = null);
+    /// <summary>The fault of an item's argument, or null when it is well formed.</summary>
+    delegate string? ArgumentCheck(ReadOnlySpan<char> argument);
+
+    /// <summary>A keyword of the action vocabulary: its effect, and the check of its argument.</summary>
+    sealed record ActionKeyword(string keyword, Action<engine, string> run, ArgumentCheck? check = null)
+    {
+        /// <summary>The keyword with its opening parenthesis, removed from the item to leave the argument.</summary>
+        public string opening { get; } = keyword + "(";
+    }
 
     /// <summary>The use animations during which input waits until the animation frees it.</summary>
     static readonly HashSet<string> busyCharStates =
@@ -69,56 +76,140 @@ public partial class engine
     /// <summary>The argument of an item for one of its keywords: the item without keyword + "(" and without ")".</summary>
     public static string argumentOf(string item, string keyword) => item.Replace(keyword + "(", "").Replace(")", "");
 
+    /// <summary>The keyword asking for the spoken task list, tested after the table.</summary>
+    const string specialTasksKeyword = "SPECIAL_TASKS";
+
+    /// <summary>
+    /// An item of an action list read once: the keywords it contains, in table order, each with its
+    /// argument and the argument's fault; whether it asks for the spoken task list; and its log line.
+    /// </summary>
+    sealed record ActionItem(string item, string logLine, (ActionKeyword keyword, string argument, string? problem)[] hits, bool specialTasks);
+
+    /// <summary>Action lists already read, so that running a rule again reads nothing.</summary>
+    readonly Dictionary<string, ActionItem[]> actionLists = new(StringComparer.Ordinal);
+
     /// <summary>Runs an action list: its ","-separated items in order, within this frame.</summary>
     public void implementActions(string actionsString)
     {
-        foreach (var item in actionsString.Split(',')) runActionItem(item);
+        if (!actionLists.TryGetValue(actionsString, out var items))
+            actionLists[actionsString] = items = actionsString.Split(',').Select(readActionItem).ToArray();
+        foreach (var item in items) runActionItem(item);
     }
 
     /// <summary>Runs a list typed on the developer panel.</summary>
     public void debugAction(string debugActionString)
     {
-        var outer = ruleSource;
-        ruleSource = null;
+        var outer = ruleRow;
+        ruleRow = -1;
         try { implementActions(debugActionString); }
-        finally { ruleSource = outer; }
+        finally { ruleRow = outer; }
     }
 
-    void runActionItem(string item)
+    /// <summary>Forgets the conditions and action lists read so far (a new parse brings new ones).</summary>
+    void forgetCompiledRules()
     {
-        Log.Info("Implement action:" + item);
-        bool known = false;
-        foreach (var k in actionKeywords)
+        conditionLists.Clear();
+        actionLists.Clear();
+    }
+
+    ActionItem readActionItem(string item)
+    {
+        var found = keywordBits(item);
+        var hits = new List<(ActionKeyword, string, string?)>();
+        for (int k = 0; k < actionKeywords.Length; k++)
         {
-            if (!item.Contains(k.keyword)) continue;
-            known = true;
-            var argument = argumentOf(item, k.keyword);
-            if (k.check?.Invoke(argument) is { } problem)
+            if ((found & 1UL << k) == 0) continue;
+            var keyword = actionKeywords[k];
+            var argument = argumentOf(item, keyword.keyword);
+            hits.Add((keyword, argument, keyword.check?.Invoke(argument)));
+        }
+        return new ActionItem(item, "Implement action:" + item, hits.ToArray(), (found & specialTasksBit) != 0);
+    }
+
+    void runActionItem(ActionItem action)
+    {
+        Log.Info(action.logLine);
+        foreach (var (keyword, argument, problem) in action.hits)
+        {
+            if (problem != null)
             {
-                runtimeError(k.keyword + ": " + problem, item);
+                runtimeError(keyword.keyword, problem, action.item);
                 continue;
             }
-            carryOut(item, () => k.run(this, argument));
+            try { keyword.run(this, argument); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { actionFailed(action.item, ex); }
         }
-        if (item.Contains("SPECIAL_TASKS")) carryOut(item, special_say_tasks);
-        else if (!known) Log.Warning("WARNING! action:" + item + " not recognized");
+        if (action.specialTasks)
+        {
+            try { special_say_tasks(); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { actionFailed(action.item, ex); }
+        }
+        else if (action.hits.Length == 0) Log.Warning("WARNING! action:" + action.item + " not recognized");
     }
 
     /// <summary>A fault in whatever an item reaches is logged and must not stop the game or the rest of the list.</summary>
-    void carryOut(string item, Action effect)
+    void actionFailed(string item, Exception ex) =>
+        Log.Error("Action " + item + " failed" + (ruleSource is { } source ? " (" + source + ")" : "") + ": " + ex.Message);
+
+    /// <summary>The bit of the spoken task list's keyword, after the table's.</summary>
+    static readonly ulong specialTasksBit = 1UL << actionKeywords.Length;
+
+    /// <summary>The characters keywords are made of: a keyword can stand only inside a run of them.</summary>
+    static readonly bool[] keywordChars = makeKeywordChars();
+
+    static bool[] makeKeywordChars()
     {
-        try { effect(); }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Log.Error("Action " + item + " failed" + (ruleSource != null ? " (" + ruleSource + ")" : "") + ": " + ex.Message);
-        }
+        if (actionKeywords.Length >= 64) throw new InvalidOperationException("the keyword table outgrew its bit set");
+        var chars = new bool[128];
+        foreach (var word in actionKeywords.Select(k => k.keyword).Append(specialTasksKeyword))
+            foreach (var c in word) chars[c] = true;
+        return chars;
     }
+
+    /// <summary>The keywords each run of keyword characters met so far contains.</summary>
+    readonly Dictionary<string, ulong> runKeywords = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Which keywords the item contains, as bits in table order (the spoken task list's after them).
+    /// Every keyword found inside an item lies within one run of keyword characters, so each run is
+    /// looked up once instead of every keyword being searched for in the whole item.
+    /// </summary>
+    ulong keywordBits(ReadOnlySpan<char> item)
+    {
+        ulong found = 0;
+        var runs = runKeywords.GetAlternateLookup<ReadOnlySpan<char>>();
+        for (int i = 0; i < item.Length;)
+        {
+            if (!isKeywordChar(item[i])) { i++; continue; }
+            int start = i;
+            while (i < item.Length && isKeywordChar(item[i])) i++;
+            var run = item[start..i];
+            if (!runs.TryGetValue(run, out var inRun))
+            {
+                for (int k = 0; k < actionKeywords.Length; k++)
+                    if (run.Contains(actionKeywords[k].keyword, StringComparison.Ordinal)) inRun |= 1UL << k;
+                if (run.Contains(specialTasksKeyword, StringComparison.Ordinal)) inRun |= specialTasksBit;
+                runs[run] = inRun;
+            }
+            found |= inRun;
+        }
+        return found;
+    }
+
+    static bool isKeywordChar(char c) => c < 128 && keywordChars[c];
 
     /// <summary>Reports a malformed script text met at run time. Rule rows were checked when parsed, so only other lists are reported here.</summary>
     void runtimeError(string problem, string text)
     {
-        if (ruleSource != null) return;
+        if (ruleFromScript) return;
         scriptError("(action list)", problem, text);
+    }
+
+    /// <summary>As <see cref="runtimeError(string, string)"/> for a keyword's argument; the line is made only when it is written.</summary>
+    void runtimeError(string keyword, string problem, string text)
+    {
+        if (ruleFromScript) return;
+        scriptError("(action list)", keyword + ": " + problem, text);
     }
 
     /// <summary>Reports a fault that depends on the scene (a missing object or character), with the rule's place.</summary>
@@ -182,9 +273,10 @@ public partial class engine
 
     void setGlobal(string argument)
     {
-        var parts = argument.Split('=');
-        int index = questVariableIndex(parts[0]);
-        readInt(parts[1], out var value);
+        ScriptText.Piece(argument, '=', 0, out var name);
+        ScriptText.Piece(argument, '=', 1, out var text);
+        int index = questVariableIndex(name);
+        readInt(text, out var value);
         if (index >= globalQuestVariables.Length)
         {
             sceneError("SETGLOBAL: quest variables are set only once a game has started", argument);
@@ -193,28 +285,24 @@ public partial class engine
         globalQuestVariables[index] = value;
     }
 
-    static string? checkSetGlobal(string argument)
+    static string? checkSetGlobal(ReadOnlySpan<char> argument)
     {
-        var parts = argument.Split('=');
-        if (parts.Length < 2) return "expected NAME=value";
-        if (questVariableIndex(parts[0]) < 0) return "unknown quest variable \"" + parts[0] + "\"";
-        return readInt(parts[1], out _) ? null : "value \"" + parts[1] + "\" is not a whole number";
+        if (!ScriptText.Piece(argument, '=', 1, out var value)) return "expected NAME=value";
+        ScriptText.Piece(argument, '=', 0, out var name);
+        if (questVariableIndex(name) < 0) return "unknown quest variable \"" + name.ToString() + "\"";
+        return readInt(value, out _) ? null : "value \"" + value.ToString() + "\" is not a whole number";
     }
 
-    static string? checkIndex(string argument, int count) =>
+    static string? checkIndex(ReadOnlySpan<char> argument, int count) =>
         !readInt(argument, out var n) ? "number expected" : n < 0 || n >= count ? "number must be 0 to " + (count - 1) : null;
 
-    static string? checkRemoteState(string argument)
-    {
-        var parts = argument.Split('%');
-        return parts.Length >= 2 && parts[1].Contains('=') ? null : "expected scene%object=state";
-    }
+    static string? checkRemoteState(ReadOnlySpan<char> argument) =>
+        ScriptText.Piece(argument, '%', 1, out var objectState) && objectState.Contains('=') ? null : "expected scene%object=state";
 
-    static string? checkRemoteCharPos(string argument)
+    static string? checkRemoteCharPos(ReadOnlySpan<char> argument)
     {
-        var parts = argument.Split('%');
-        if (parts.Length < 2) return "expected scene%x;y";
-        var xy = parts[1].Split(';');
-        return xy.Length >= 2 && readFloat(xy[0], out _) && readFloat(xy[1], out _) ? null : "expected scene%x;y with numbers written with \".\"";
+        if (!ScriptText.Piece(argument, '%', 1, out var position)) return "expected scene%x;y";
+        return ScriptText.Piece(position, ';', 1, out var y) && ScriptText.Piece(position, ';', 0, out var x) && readFloat(x, out _) && readFloat(y, out _)
+            ? null : "expected scene%x;y with numbers written with \".\"";
     }
 }

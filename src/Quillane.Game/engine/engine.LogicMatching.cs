@@ -6,8 +6,14 @@ namespace Quillane.Game;
 // and the four kinds of object state condition.
 public partial class engine
 {
-    /// <summary>Where the rule being tested or run came from; null for lists typed on the developer panel.</summary>
-    string? ruleSource;
+    /// <summary>The row of the rule being tested or run; -1 for lists typed on the developer panel.</summary>
+    int ruleRow = -1;
+
+    /// <summary>Where the rule being run came from, made only for an error line; null for a row not read from a script.</summary>
+    string? ruleSource => ruleRow < 0 ? null : logicConditions.SourceOf(ruleRow);
+
+    /// <summary>The rule being run was read from a script, whose conditions and items the parser has checked.</summary>
+    bool ruleFromScript => ruleRow >= 0 && logicConditions.HasSource(ruleRow);
 
     /// <summary>
     /// How many rules may set off further rules at once: a DROP re-arranges the bar, which makes the
@@ -49,23 +55,24 @@ public partial class engine
         if (currentAction == "AFTER") Log.Info("After action: " + afterAction);
         if (specialMode_) stopSoundByID("steps_loop");
 
-        var outer = ruleSource;
+        var outer = ruleRow;
         try
         {
+            // Only the rows that name this object, ANY_OBJECT or the waiting continuation can fit:
+            // they come from the index in script order, so the first fitting row is the same as a scan's.
             int last = Math.Min(logic_conditions_counter, logicRows - 1);
-            for (int r = 0; r <= last; r++)
+            foreach (int r in logicConditions.RowsFor(currentAction, currentObject, currentAction == "AFTER" ? afterAction : null, last))
             {
-                if (logicConditions[r, 0] != currentAction) continue;
                 var obj = logicConditions[r, 1] ?? "";
                 var conditions = logicConditions[r, 2] ?? "";
                 var actions = logicConditions[r, 3] ?? "";
-                ruleSource = logicSource[r];
+                ruleRow = r;
 
                 if ((obj == currentObject || obj == "ANY_OBJECT") && checkObjectConditions(conditions))
                 {
                     if (obj == "ANY_OBJECT" && defaultReply(currentObject, currentAction) is { } reply)
                     {
-                        runActionItem("TALK(" + reply + ")");
+                        runActionItem(readActionItem("TALK(" + reply + ")"));
                         return;
                     }
                     implementActions(actions);
@@ -85,7 +92,7 @@ public partial class engine
         }
         finally
         {
-            ruleSource = outer;
+            ruleRow = outer;
         }
     }
 
@@ -106,16 +113,29 @@ public partial class engine
     static string heldItemName(game_interface ui) =>
         ui.currentInventoryActiveObject?.GetComponent<inventory_object>()?.sceneObjectName ?? "";
 
+    enum ConditionKind { HeldItem, ItemOwned, QuestVariable, ObjectState }
+
+    /// <summary>One condition as it is tested: its kind, the two sides of its "=", and for a quest variable its index and wanted value.</summary>
+    readonly record struct Condition(ConditionKind kind, string left, string right, int variable = 0, int wanted = 0);
+
+    /// <summary>A conditions text read once: its first fault, or its conditions.</summary>
+    sealed record ConditionList(string? problem, Condition[] conditions);
+
+    /// <summary>Conditions texts already read, so that testing a rule again reads nothing.</summary>
+    readonly Dictionary<string, ConditionList> conditionLists = new(StringComparer.Ordinal);
+
     /// <summary>True when every ";"-separated condition holds; "nil" holds at once.</summary>
     public bool checkObjectConditions(string object_conditions)
     {
         if (object_conditions == "nil") return true;
-        if (conditionsProblem(object_conditions) is { } problem)
+        if (!conditionLists.TryGetValue(object_conditions, out var list))
+            conditionLists[object_conditions] = list = readConditions(object_conditions);
+        if (list.problem != null)
         {
-            runtimeError(problem, object_conditions);
+            runtimeError(list.problem, object_conditions);
             return false;
         }
-        foreach (var condition in object_conditions.Split(';'))
+        foreach (var condition in list.conditions)
             if (!conditionHolds(condition)) return false;
         return true;
     }
@@ -131,37 +151,55 @@ public partial class engine
         }
     }
 
-    bool conditionHolds(string condition)
+    static ConditionList readConditions(string text)
     {
-        var parts = condition.Split('=');
-        var left = parts[0];
-        var right = parts[1];
-        var ui = game_interface.Instance;
-        if (right == "inhand")
+        if (conditionsProblem(text) is { } problem) return new ConditionList(problem, []);
+        var conditions = new List<Condition>();
+        foreach (var condition in text.Split(';'))
         {
-            if (ui == null || !ui.inventoryObjectSelected) return false;
-            var held = ui.currentInventoryActiveObject?.GetComponent<inventory_object>();
-            return held == null || held.sceneObjectName == left;
-        }
-        if (right == "inInventory")
-        {
-            if (ui == null) return false;
-            for (int i = 0; i < ui.inventory.Length - 1; i++)
+            var parts = condition.Split('=');
+            string left = parts[0], right = parts[1];
+            if (right == "inhand") conditions.Add(new(ConditionKind.HeldItem, left, right));
+            else if (right == "inInventory") conditions.Add(new(ConditionKind.ItemOwned, left, right));
+            else if (left.Contains("GLOBALVARIABLE"))
             {
-                var item = ui.inventory[i];
-                if (item != null && !item.IsDestroyed && item.GetComponent<inventory_object>()?.sceneObjectName == left) return true;
+                readInt(right, out var wanted);
+                conditions.Add(new(ConditionKind.QuestVariable, left, right, questVariableIndex(left.Split('%')[1]), wanted));
             }
-            return false;
+            else conditions.Add(new(ConditionKind.ObjectState, left, right));
         }
-        if (left.Contains("GLOBALVARIABLE"))
+        return new ConditionList(null, conditions.ToArray());
+    }
+
+    bool conditionHolds(in Condition condition)
+    {
+        var ui = game_interface.Instance;
+        switch (condition.kind)
         {
-            readInt(right, out var wanted);
-            return questVariable(questVariableIndex(left.Split('%')[1])) == wanted;
+            case ConditionKind.HeldItem:
+            {
+                if (ui == null || !ui.inventoryObjectSelected) return false;
+                var held = ui.currentInventoryActiveObject?.GetComponent<inventory_object>();
+                return held == null || held.sceneObjectName == condition.left;
+            }
+            case ConditionKind.ItemOwned:
+                if (ui == null) return false;
+                for (int i = 0; i < ui.inventory.Length - 1; i++)
+                {
+                    var item = ui.inventory[i];
+                    if (item != null && !item.IsDestroyed && item.GetComponent<inventory_object>()?.sceneObjectName == condition.left) return true;
+                }
+                return false;
+            case ConditionKind.QuestVariable:
+                return questVariable(condition.variable) == condition.wanted;
+            default:
+            {
+                var target = World.Find(condition.left);
+                if (target == null) return false;
+                var anim = target.GetComponent<Animator>();
+                return anim == null || anim.IsName(condition.right);
+            }
         }
-        var target = World.Find(left);
-        if (target == null) return false;
-        var anim = target.GetComponent<Animator>();
-        return anim == null || anim.IsName(right);
     }
 
     /// <summary>A quest variable's value; indices beyond the array (before the first new game) read 0.</summary>
@@ -169,20 +207,18 @@ public partial class engine
         index >= 0 && index < globalQuestVariables.Length ? globalQuestVariables[index] : 0;
 
     /// <summary>The first fault of a conditions text, or null when it is well formed.</summary>
-    static string? conditionsProblem(string conditions)
+    static string? conditionsProblem(ReadOnlySpan<char> conditions)
     {
-        if (conditions == "nil") return null;
+        if (conditions is "nil") return null;
         if (conditions.Length == 0) return "empty conditions (write nil for none)";
-        foreach (var condition in conditions.Split(';'))
+        for (int i = 0; ScriptText.Piece(conditions, ';', i, out var condition); i++)
         {
-            var parts = condition.Split('=');
-            if (parts.Length < 2) return "condition without \"=\" in \"" + condition + "\"";
-            var right = parts[1];
-            if (right == "inhand" || right == "inInventory" || !parts[0].Contains("GLOBALVARIABLE")) continue;
-            var pieces = parts[0].Split('%');
-            if (pieces.Length < 2 || questVariableIndex(pieces[1]) < 0)
-                return "unknown quest variable \"" + (pieces.Length < 2 ? parts[0] : pieces[1]) + "\"";
-            if (!readInt(right, out _)) return "quest variable value \"" + right + "\" is not a whole number";
+            if (!ScriptText.Piece(condition, '=', 1, out var right)) return "condition without \"=\" in \"" + condition.ToString() + "\"";
+            ScriptText.Piece(condition, '=', 0, out var left);
+            if (right is "inhand" or "inInventory" || !left.Contains("GLOBALVARIABLE", StringComparison.Ordinal)) continue;
+            if (!ScriptText.Piece(left, '%', 1, out var name) || questVariableIndex(name) < 0)
+                return "unknown quest variable \"" + (ScriptText.Piece(left, '%', 1, out _) ? name : left).ToString() + "\"";
+            if (!readInt(right, out _)) return "quest variable value \"" + right.ToString() + "\" is not a whole number";
         }
         return null;
     }

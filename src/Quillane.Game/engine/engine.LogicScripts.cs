@@ -10,9 +10,6 @@ public partial class engine
     /// <summary>Folder of the logic scripts under content/; slot NN is the file slotNN_&lt;anything&gt;.txt.</summary>
     public const string scriptFolder = "scripts";
 
-    /// <summary>Where each rule row came from ("scripts/slot03_shared.txt:12"), for error lines.</summary>
-    public string?[] logicSource = new string?[logicRows];
-
     /// <summary>The faults the latest parse found, each with its file and line, in the order met.</summary>
     public List<ContentProblem> parseProblems = new();
 
@@ -58,20 +55,24 @@ public partial class engine
         return int.TryParse(name.AsSpan(4, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var slot) && slot < logicSlots ? slot : -1;
     }
 
+    /// <summary>The actions, objects and conditions of the rows, one string for each distinct text.</summary>
+    readonly StringPool ruleStrings = new();
+    /// <summary>Room to cut a line into its fields.</summary>
+    char[] scratch = new char[256];
+
     /// <summary>Empties all rule rows and parses the scripts of episode <paramref name="epNum"/> in slot order.</summary>
     public void parseLogic(int epNum)
     {
         parseProblems = new List<ContentProblem>();
         parsedEpisode = epNum;
-        for (int r = 0; r < logicRows; r++)
-        {
-            for (int c = 0; c < 4; c++) logicConditions[r, c] = null;
-            logicSource[r] = null;
-        }
+        logicConditions.Clear();
+        ruleStrings.Clear();
+        forgetCompiledRules();
         tmpLogicCounter = -1;
         logic_conditions_counter = -1;
         foreach (var slot in episodeSlots(epNum))
             parseFile(slot < logicScript.Count ? logicScript[slot] : null);
+        logicConditions.Reindex();
     }
 
     /// <summary>Appends one script's lines to the rule rows, one row per line (comments and empty lines included).</summary>
@@ -79,66 +80,101 @@ public partial class engine
     {
         if (currentLogicScript == null) return;
         var file = currentLogicScript.Path;
-        var lines = currentLogicScript.Text.Split('\n');
+        var text = currentLogicScript.Text.AsSpan();
+        int fileNumber = logicConditions.AddFile(file);
+        int lineCount = text.Count('\n') + 1;
         int first = tmpLogicCounter + 1;
-        // Carriage returns stay part of their lines (so names and states would end in one): said once per file.
-        int crLine = Array.FindIndex(lines, l => l.EndsWith('\r'));
-        if (crLine >= 0)
-            parseError(file, crLine + 1, "the line ends with a carriage return; save the script with line feeds only", lines[crLine].TrimEnd('\r'));
-        for (int i = 0; i < lines.Length; i++)
+        reportCarriageReturn(file, text);
+        int start = 0;
+        for (int i = 0; i < lineCount; i++)
         {
+            int end = text[start..].IndexOf('\n');
+            var line = end < 0 ? text[start..] : text.Slice(start, end);
+            start += end + 1;
             int row = first + i;
-            var line = lines[i];
             if (row >= logicRows)
             {
-                parseError(file, i + 1, "more than " + logicRows + " rule rows; this line and the rest of the file are not loaded", line);
+                parseError(file, i + 1, "more than " + logicRows + " rule rows; this line and the rest of the file are not loaded", line.ToString());
                 break;
             }
-            if (line.Length == 0 || line.Contains("//")) continue;
-            int lineNumber = i + 1;
-            var parts = line.Split('|');
-            if (parts.Length < 2)
-            {
-                parseError(file, lineNumber, "rule line without \"|\"", line);
-                continue;
-            }
-            var head = parts[0].Replace("CONDITIONS[", "").Replace("]", "");
-            var actions = parts[1].Replace("ACTIONS[", "").Replace("]", "");
-            var items = head.Split(',');
-            if (items.Length < 3)
-            {
-                parseError(file, lineNumber, "a rule needs ACTION(...),OBJECT(...),OBJECT_STATES(...)", line);
-                continue;
-            }
-            var action = items[0].Replace("ACTION(", "").Replace(")", "");
-            var obj = items[1].Replace("OBJECT(", "").Replace(")", "");
-            if (action.Length == 0 || obj.Length == 0)
-            {
-                parseError(file, lineNumber, "a rule needs an action and an object name", line);
-                continue;
-            }
-            logicConditions[row, 0] = action;
-            logicConditions[row, 1] = obj;
-            logicConditions[row, 2] = items[2].Replace("OBJECT_STATES(", "").Replace(")", "");
-            logicConditions[row, 3] = actions;
-            logicSource[row] = file + ":" + lineNumber;
-            validateRule(row, file, lineNumber, line);
+            if (line.Length == 0 || line.Contains("//", StringComparison.Ordinal)) continue;
+            parseLine(line, row, fileNumber, i + 1);
         }
-        tmpLogicCounter = Math.Min(tmpLogicCounter + lines.Length, logicRows - 1);
+        tmpLogicCounter = Math.Min(tmpLogicCounter + lineCount, logicRows - 1);
         logic_conditions_counter = tmpLogicCounter;
     }
 
-    /// <summary>Reports, once per parse, the faults of a rule row that would make its conditions or items fail when run.</summary>
-    void validateRule(int row, string file, int lineNumber, string line)
+    /// <summary>
+    /// One rule line: the part before the first "|" holds the action, the object and the conditions
+    /// (its first three ","-separated pieces), the part after it up to any further "|" the action
+    /// list. The markers CONDITIONS[ ACTION( OBJECT( OBJECT_STATES( ACTIONS[ and every ")" and "]"
+    /// are removed wherever they stand.
+    /// </summary>
+    void parseLine(ReadOnlySpan<char> line, int row, int fileNumber, int lineNumber)
     {
-        if (conditionsProblem(logicConditions[row, 2] ?? "") is { } problem) parseError(file, lineNumber, problem, line);
-        foreach (var item in (logicConditions[row, 3] ?? "").Split(','))
+        int bar = line.IndexOf('|');
+        if (bar < 0)
         {
-            foreach (var k in actionKeywords)
-                if (item.Contains(k.keyword) && k.check?.Invoke(item.Replace(k.keyword + "(", "").Replace(")", "")) is { } itemProblem)
-                    parseError(file, lineNumber, k.keyword + ": " + itemProblem, item);
+            lineError(fileNumber, lineNumber, "rule line without \"|\"", line);
+            return;
+        }
+        var head = line[..bar];
+        ScriptText.Piece(line[(bar + 1)..], '|', 0, out var tail);
+        if (!ScriptText.Piece(head, ',', 2, out var statesPiece))
+        {
+            lineError(fileNumber, lineNumber, "a rule needs ACTION(...),OBJECT(...),OBJECT_STATES(...)", line);
+            return;
+        }
+        ScriptText.Piece(head, ',', 0, out var actionPiece);
+        ScriptText.Piece(head, ',', 1, out var objectPiece);
+        if (scratch.Length < line.Length) scratch = new char[line.Length * 2];
+        // Each field is cut into the same scratch space, so it is made a string before the next.
+        var actionName = ruleStrings.Get(ScriptText.Strip(actionPiece, scratch, "CONDITIONS[", "]", "ACTION(", ")"));
+        var objectName = ruleStrings.Get(ScriptText.Strip(objectPiece, scratch, "CONDITIONS[", "]", "OBJECT(", ")"));
+        if (actionName.Length == 0 || objectName.Length == 0)
+        {
+            lineError(fileNumber, lineNumber, "a rule needs an action and an object name", line);
+            return;
+        }
+        var conditions = ruleStrings.Get(ScriptText.Strip(statesPiece, scratch, "CONDITIONS[", "]", "OBJECT_STATES(", ")"));
+        var actions = ScriptText.Strip(tail, scratch, "ACTIONS[", "]").ToString();
+        logicConditions.SetRow(row, actionName, objectName, conditions, actions);
+        logicConditions.SetSource(row, fileNumber, lineNumber);
+        validateRule(row, fileNumber, lineNumber, line);
+    }
+
+    /// <summary>Reports, once per parse, the faults of a rule row that would make its conditions or items fail when run.</summary>
+    void validateRule(int row, int fileNumber, int lineNumber, ReadOnlySpan<char> line)
+    {
+        if (conditionsProblem(logicConditions[row, 2]) is { } problem) lineError(fileNumber, lineNumber, problem, line);
+        var actions = logicConditions[row, 3].AsSpan();
+        for (int i = 0; ScriptText.Piece(actions, ',', i, out var item); i++)
+        {
+            var found = keywordBits(item);
+            for (int k = 0; k < actionKeywords.Length; k++)
+            {
+                var keyword = actionKeywords[k];
+                if ((found & 1UL << k) == 0 || keyword.check == null) continue;
+                if (scratch.Length < item.Length) scratch = new char[item.Length * 2];
+                if (keyword.check(ScriptText.Strip(item, scratch, keyword.opening, ")")) is { } itemProblem)
+                    lineError(fileNumber, lineNumber, keyword.keyword + ": " + itemProblem, item);
+            }
         }
     }
+
+    /// <summary>Carriage returns stay part of their lines (so names and states would end in one): said once per file, at its first such line.</summary>
+    void reportCarriageReturn(string file, ReadOnlySpan<char> text)
+    {
+        int at = text.IndexOf("\r\n", StringComparison.Ordinal);
+        if (at < 0 && text.EndsWith('\r')) at = text.Length - 1;
+        if (at < 0) return;
+        int lineStart = text[..at].LastIndexOf('\n') + 1;
+        int lineIndex = text[..at].Count('\n');
+        parseError(file, lineIndex + 1, "the line ends with a carriage return; save the script with line feeds only", text[lineStart..at].TrimEnd('\r').ToString());
+    }
+
+    void lineError(int fileNumber, int lineNumber, string problem, ReadOnlySpan<char> line) =>
+        parseError(logicConditions.FileName(fileNumber), lineNumber, problem, line.ToString());
 
     /// <summary>A fault found while parsing: kept in <see cref="parseProblems"/> and written as one error line.</summary>
     void parseError(string file, int line, string problem, string text)
@@ -151,10 +187,10 @@ public partial class engine
     void scriptError(string where, string problem, string text) =>
         Log.Error("Script error " + where + ": " + problem + ": " + text);
 
-    static bool readInt(string text, out int value) =>
+    static bool readInt(ReadOnlySpan<char> text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     /// <summary>Decimals in scripts always use "." as the decimal point, whatever the device's language.</summary>
-    static bool readFloat(string text, out float value) =>
+    static bool readFloat(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }

@@ -21,7 +21,7 @@ public partial class engine : Behaviour
     /// <summary>The logic scripts by slot 0 to 10; filled from content/scripts/slotNN_*.txt at start-up.</summary>
     public List<TextAsset?> logicScript = new();
     /// <summary>The parsed rules: action name, object name, conditions, action list. Null cells are "none".</summary>
-    public string?[,] logicConditions = new string?[logicRows, 4];
+    public RuleGrid logicConditions = new(logicRows);
     public int logic_conditions_counter;
     public int tmpLogicCounter;
 
