@@ -33,7 +33,7 @@ public class ContentTests
     public void SoundHasSourceAndRenderedFile(string id)
     {
         Assert.Contains(id, Sources.Value.Sounds);
-        Assert.True(File.Exists(Path.Combine(RepoRoot, "content", ContentBuilder.SoundPath(id))), $"content/sounds/{id}.wav is missing: run the SoundForge");
+        Assert.True(ContentBuilder.Rendered(Path.Combine(RepoRoot, "content"), ContentBuilder.SoundPath(id)) != null, $"content/sounds/{id}.wav (or .ogg) is missing: run the SoundForge");
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public class ContentTests
     public void MusicHasSourceAndRenderedFile(string id)
     {
         Assert.Contains(id, Sources.Value.Music);
-        Assert.True(File.Exists(Path.Combine(RepoRoot, "content", ContentBuilder.MusicPath(id))), $"content/music/{id}.wav is missing: run the SoundForge");
+        Assert.True(ContentBuilder.Rendered(Path.Combine(RepoRoot, "content"), ContentBuilder.MusicPath(id)) != null, $"content/music/{id}.ogg is missing: run the SoundForge");
     }
 
     private static (HashSet<string>, HashSet<string>, IReadOnlyList<Diagnostic>) ParseSources()

@@ -35,8 +35,8 @@ if (only is null)
     // Files left behind by a renamed or removed source would still ship with the game.
     var made = results.Select(r => Path.Combine(args[1], r.Path)).ToHashSet(StringComparer.Ordinal);
     foreach (var folder in new[] { "sounds", "music" }.Select(f => Path.Combine(args[1], f)).Where(Directory.Exists))
-        foreach (var wav in Directory.GetFiles(folder, "*.wav").Where(w => !made.Contains(w)).Order(StringComparer.Ordinal))
-            Console.Error.WriteLine($"{wav}: no source renders this file");
+        foreach (var file in Directory.GetFiles(folder).Where(f => ContentBuilder.Extensions.Contains(Path.GetExtension(f)) && !made.Contains(f)).Order(StringComparer.Ordinal))
+            Console.Error.WriteLine($"{file}: no source renders this file");
 }
 Console.WriteLine($"{results.Count} files rendered, {results.Count(r => r.Changed)} changed, {log.Count} errors");
 return log.Count == 0 && unknown.Count == 0 ? 0 : 1;

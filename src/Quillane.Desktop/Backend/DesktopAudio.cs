@@ -208,21 +208,23 @@ internal sealed class DesktopAudio : IAudioBackend
     /// <summary>An OGG clip decoded a little ahead of the device, a tenth of a second per buffer.</summary>
     private sealed class OggVoice : Voice
     {
-        private readonly string _path;
-        private NVorbis.VorbisReader _reader;
+        private readonly OggStream _stream;
         private readonly DynamicSoundEffectInstance _instance;
-        private readonly float[] _floats;
+        private readonly short[] _samples;
         private readonly byte[] _bytes;
-        private bool _loop, _ended, _paused;
+        private bool _ended, _paused;
 
         public OggVoice(string path)
         {
-            _path = path;
-            _reader = new NVorbis.VorbisReader(path);
-            if (_reader.Channels is < 1 or > 2) { _reader.Dispose(); throw new InvalidDataException("OGG is not mono or stereo"); }
-            _instance = new DynamicSoundEffectInstance(_reader.SampleRate, Channels(_reader.Channels));
-            _floats = new float[_reader.SampleRate / 10 * _reader.Channels];
-            _bytes = new byte[_floats.Length * 2];
+            _stream = new OggStream(path);
+            try { _instance = new DynamicSoundEffectInstance(_stream.SampleRate, Channels(_stream.Channels)); }
+            catch
+            {
+                _stream.Dispose();
+                throw;
+            }
+            _samples = new short[_stream.SampleRate / 10 * _stream.Channels];
+            _bytes = new byte[_samples.Length * 2];
             _instance.BufferNeeded += (_, _) => Feed();
         }
 
@@ -231,7 +233,7 @@ internal sealed class DesktopAudio : IAudioBackend
         public override void Play(float from)
         {
             _instance.Stop();
-            MoveTo(Math.Clamp(from, 0, _reader.TotalTime.TotalSeconds));
+            _stream.MoveTo(from);
             _ended = false;
             for (int i = 0; i < 3 && !_ended; i++) Feed();
             _instance.Play();
@@ -241,40 +243,10 @@ internal sealed class DesktopAudio : IAudioBackend
         private void Feed()
         {
             if (_ended) return;
-            int n = _reader.ReadSamples(_floats, 0, _floats.Length);
-            if (n < _floats.Length && _loop)
-            {
-                MoveTo(0);
-                n += _reader.ReadSamples(_floats, n, _floats.Length - n);
-            }
+            int n = _stream.Read(_samples);
             if (n <= 0) { _ended = true; return; }
-            for (int i = 0; i < n; i++)
-            {
-                short v = (short)Math.Clamp(_floats[i] * 32767f, -32768f, 32767f);
-                _bytes[2 * i] = (byte)v;
-                _bytes[2 * i + 1] = (byte)(v >> 8);
-            }
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(_samples.AsSpan(0, n)).CopyTo(_bytes);
             _instance.SubmitBuffer(_bytes, 0, n * 2);
-        }
-
-        // Some encoders write page positions the reader's seek cannot use: then decode from the start up to the place.
-        private void MoveTo(double seconds)
-        {
-            try
-            {
-                _reader.TimePosition = TimeSpan.FromSeconds(seconds);
-                return;
-            }
-            catch (InvalidDataException) { }
-            _reader.Dispose();
-            _reader = new NVorbis.VorbisReader(_path);
-            long skip = (long)(seconds * _reader.SampleRate) * _reader.Channels;
-            while (skip > 0)
-            {
-                int n = _reader.ReadSamples(_floats, 0, (int)Math.Min(_floats.Length, skip));
-                if (n <= 0) break;
-                skip -= n;
-            }
         }
 
         public override void Pause() { _paused = true; _instance.Pause(); }
@@ -284,13 +256,13 @@ internal sealed class DesktopAudio : IAudioBackend
         {
             _instance.Volume = volume;
             _instance.Pitch = Octaves(pitch);
-            _loop = loop;
+            _stream.Loop = loop;
         }
 
         public override void Dispose()
         {
             _instance.Dispose();
-            _reader.Dispose();
+            _stream.Dispose();
         }
     }
 }

@@ -7,13 +7,20 @@ internal sealed record RenderResult(string Path, double Seconds, double PeakDb, 
 /// <summary>
 /// Renders a whole source folder: every effects file at its top level to <c>sounds/</c>,
 /// every file of <c>music/</c> to <c>music/</c>, with <c>instruments.txt</c> shared by the tracks.
+/// Music, and every sound of <see cref="OggSeconds"/> or more (the room loops), is written as OGG
+/// Vorbis, which the game streams; short effects stay WAV, ready to play at once.
 /// </summary>
 internal static class ContentBuilder
 {
     public const string InstrumentsFile = "instruments.txt";
+    public const double OggSeconds = 4;
+    public static readonly string[] Extensions = [".wav", ".ogg"];
 
-    public static List<RenderResult> Build(string sourceDir, string contentDir, IReadOnlySet<string>? only, Diagnostics log)
+    /// <param name="encodeOgg">Turns a WAV file into OGG Vorbis for an identifier (the oggenc program unless a test gives another).</param>
+    public static List<RenderResult> Build(string sourceDir, string contentDir, IReadOnlySet<string>? only, Diagnostics log,
+        Func<byte[], string, byte[]>? encodeOgg = null)
     {
+        encodeOgg ??= OggEncoder.Encode;
         var jobs = new List<(string File, int Line, string[] Outputs, Func<double[]> Render)>();
 
         foreach (var path in Directory.GetFiles(sourceDir, "*.txt").Order(StringComparer.Ordinal))
@@ -60,7 +67,7 @@ internal static class ContentBuilder
                 log.Error(alias.File, 1, $"alias {alias.Alias}: no track of that name in {Show(musicDir)} (an alias names a track, not another alias)");
         }
 
-        var selected = only is null ? jobs : jobs.Where(j => j.Outputs.Any(o => only.Contains(Path.GetFileNameWithoutExtension(o)))).ToList();
+        var selected = only is null ? jobs : jobs.Where(j => j.Outputs.Any(o => only.Contains(Path.GetFileName(o)))).ToList();
         var results = new List<RenderResult>[selected.Count];
         Parallel.For(0, selected.Count, i =>
         {
@@ -69,26 +76,42 @@ internal static class ContentBuilder
             try
             {
                 var samples = job.Render();
-                var bytes = WavFile.Encode(WavFile.Quantise(samples), Mixdown.SampleRate);
+                double seconds = (double)samples.Length / Mixdown.SampleRate;
+                var wav = WavFile.Encode(WavFile.Quantise(samples), Mixdown.SampleRate);
                 foreach (var output in job.Outputs)
                 {
-                    var target = Path.Combine(contentDir, output);
+                    bool ogg = Path.GetDirectoryName(output) == "music" || seconds >= OggSeconds;
+                    var id = Path.GetFileName(output);
+                    var bytes = ogg ? encodeOgg(wav, id) : wav;
+                    var target = Path.Combine(contentDir, output + (ogg ? ".ogg" : ".wav"));
                     Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                     var changed = !File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes);
                     if (changed) File.WriteAllBytes(target, bytes);
-                    results[i].Add(new RenderResult(output, (double)samples.Length / Mixdown.SampleRate, Decibels(Mixdown.Peak(samples)), Decibels(Rms(samples)), changed));
+                    // The game takes the first file it finds for a name: the other format must go.
+                    var other = Path.ChangeExtension(target, ogg ? ".wav" : ".ogg");
+                    if (File.Exists(other))
+                    {
+                        File.Delete(other);
+                        changed = true;
+                    }
+                    results[i].Add(new RenderResult(Path.GetRelativePath(contentDir, target), seconds, Decibels(Mixdown.Peak(samples)), Decibels(Rms(samples)), changed));
                 }
             }
             catch (SourceException e)
             {
-                log.Error(job.File, job.Line, $"{Path.GetFileNameWithoutExtension(job.Outputs[0])} {e.Message}");
+                log.Error(job.File, job.Line, $"{Path.GetFileName(job.Outputs[0])} {e.Message}");
             }
         });
         return results.SelectMany(r => r).OrderBy(r => r.Path, StringComparer.Ordinal).ToList();
     }
 
-    public static string SoundPath(string id) => Path.Combine("sounds", id + ".wav");
-    public static string MusicPath(string id) => Path.Combine("music", id + ".wav");
+    /// <summary>Where a sound goes, without its extension (the sound's length picks WAV or OGG).</summary>
+    public static string SoundPath(string id) => Path.Combine("sounds", id);
+    public static string MusicPath(string id) => Path.Combine("music", id);
+
+    /// <summary>The rendered file of a path from <see cref="SoundPath"/> or <see cref="MusicPath"/> under the content folder, or null.</summary>
+    public static string? Rendered(string contentDir, string path) =>
+        Extensions.Select(e => Path.Combine(contentDir, path + e)).FirstOrDefault(File.Exists);
 
     private static double Rms(double[] samples) => Math.Sqrt(samples.Sum(s => s * s) / Math.Max(1, samples.Length));
     private static double Decibels(double amplitude) => amplitude > 0 ? 20 * Math.Log10(amplitude) : double.NegativeInfinity;
