@@ -25,6 +25,7 @@ public sealed class DesktopOptions
     public bool Dev { get; set; }
     public bool VirtualController { get; set; }
     public bool Help { get; set; }
+    public bool ShowVersion { get; set; }
     public string? Walkthrough { get; set; }
     public string? WalkthroughShots { get; set; }
     public string? WalkthroughLanguage { get; set; }
@@ -63,6 +64,7 @@ public static class CommandLine
         new("--walkthrough", "FILE", "play a walkthrough file in the window, then quit (exit code 1 when a step fails)", (o, v) => o.Walkthrough = v),
         new("--walkthrough-shots", "DIR", "with --walkthrough: save the screen after every step, and the transcript, into DIR", (o, v) => o.WalkthroughShots = v),
         new("--walkthrough-language", "CODE", "with --walkthrough: play it in EN, RU or DE (default EN)", (o, v) => o.WalkthroughLanguage = v.ToUpperInvariant()),
+        new("--version", null, "show the game's version", (o, _) => o.ShowVersion = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 
@@ -93,6 +95,9 @@ public static class CommandLine
         }
         return (o, null);
     }
+
+    /// <summary>What --version prints: the game's name and the version of this build.</summary>
+    public static string VersionText() => "Quillane " + Quillane.Runtime.BuildVersion.Current;
 
     public static string HelpText()
     {

@@ -12,6 +12,11 @@ if (options.Help)
     Console.WriteLine(CommandLine.HelpText());
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(CommandLine.VersionText());
+    return 0;
+}
 
 AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashLog.Write(options, e.ExceptionObject as Exception);
 try

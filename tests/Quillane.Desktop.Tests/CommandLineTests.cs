@@ -70,6 +70,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_version_shown_by_the_program_and_to_the_game_is_the_one_written_in_the_build_settings()
+    {
+        var repo = Path.GetDirectoryName(Quillane.Runtime.ContentLocator.Find())!;
+        var written = System.Xml.Linq.XDocument.Load(Path.Combine(repo, "Directory.Build.props"))
+            .Descendants("Version").Single().Value;
+
+        Assert.True(CommandLine.Parse(new[] { "--version" }).options.ShowVersion);
+        Assert.Equal("Quillane " + written, CommandLine.VersionText());
+        using var content = new Quillane.Testing.FixtureContent();
+        using var host = content.Host();
+        Assert.Equal(written, host.World.Application.Version);
+    }
+
+    [Fact]
     public void A_crash_goes_to_the_log_file_of_the_data_folder_with_its_stack()
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillane-crash-" + Guid.NewGuid().ToString("N"));

@@ -23,7 +23,8 @@ public sealed class WorldOptions
     public bool LogToFile { get; set; } = true;
     /// <summary>Let exceptions thrown by components escape instead of logging them (for tests of the runtime itself).</summary>
     public bool RethrowComponentErrors { get; set; }
-    public string Version { get; set; } = "0.1.0";
+    /// <summary>The version the game shows ("v" and this in the menu); the build's own unless a test gives another.</summary>
+    public string Version { get; set; } = BuildVersion.Current;
     /// <summary>Seeds the game's chance (<see cref="GameRandom"/>); null draws a different game every run.</summary>
     public int? RandomSeed { get; set; }
     /// <summary>Overrides the language read from the environment ("English", "Russian", "German", ...).</summary>
