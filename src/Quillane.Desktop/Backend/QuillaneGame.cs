@@ -81,6 +81,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _world = new World(worldOptions);
         _world.Screen.FullScreen = _graphics.IsFullScreen;
         _audio.Attach(_world);
+        if (!_options.Bench) WindowIcon.Apply(Window.Handle, _world);
         _renderer = new WorldRenderer(GraphicsDevice, _world);
         _input = new DesktopInput(this, _world);
         _cursor = new CursorPresenter(this, _world);

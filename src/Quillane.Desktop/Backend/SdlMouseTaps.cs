@@ -10,25 +10,25 @@ namespace Quillane.Desktop.Backend;
 internal sealed class SdlMouseTaps : IDisposable
 {
     private const uint MouseButtonDown = 0x401;
-    private const string Library = "libSDL2-2.0.so.0";
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
 
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userData);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void EventWatch(EventFilter filter, IntPtr userData);
 
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userData);
+    private static readonly EventWatch? AddEventWatch = SdlLibrary.Function<EventWatch>("SDL_AddEventWatch");
+    private static readonly EventWatch? DelEventWatch = SdlLibrary.Function<EventWatch>("SDL_DelEventWatch");
 
     private readonly EventFilter? _filter; // kept alive for as long as the library may call it
     private int _pressed;
 
     public SdlMouseTaps()
     {
+        if (AddEventWatch == null || DelEventWatch == null) return;
         _filter = OnEvent;
-        try { SDL_AddEventWatch(_filter, IntPtr.Zero); Active = true; }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _filter = null; }
+        AddEventWatch(_filter, IntPtr.Zero);
+        Active = true;
     }
 
     public bool Active { get; }
@@ -49,6 +49,6 @@ internal sealed class SdlMouseTaps : IDisposable
 
     public void Dispose()
     {
-        if (_filter != null) SDL_DelEventWatch(_filter, IntPtr.Zero);
+        if (_filter != null) DelEventWatch?.Invoke(_filter, IntPtr.Zero);
     }
 }
