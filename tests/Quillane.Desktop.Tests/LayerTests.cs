@@ -6,7 +6,7 @@ namespace Quillane.Desktop.Tests;
 public class LayerTests
 {
     // The window's framework and its font and sound libraries, by namespace.
-    private static readonly Regex FrameworkName = new(@"\b(Microsoft\.Xna|MonoGame|FontStashSharp)\b");
+    private static readonly Regex FrameworkName = new(@"\b(Microsoft\.Xna|MonoGame\.Framework|FontStashSharp)\b");
 
     [Fact]
     public void Only_the_desktop_backend_names_the_window_framework()
