@@ -57,33 +57,7 @@ scene="${QUILLANE_SMOKE_SCENE:-desktop_test}"
 ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene "$scene" --data-dir "$work/data" \
   --screenshot "$shot" --frames 120 >"$work/shot.out" 2>&1 || fail "the game exited with $? while taking the screenshot"
 [[ -s "$shot" ]] || fail "no screenshot was written"
-python3 - "$shot" "$scene" <<'PY' || fail "the screenshot is not a 1280x720 picture with more than one colour"
-import struct, sys, zlib
-data = open(sys.argv[1], "rb").read()
-assert data[:8] == b"\x89PNG\r\n\x1a\n", "not a PNG"
-pos, idat, w, h, ctype = 8, b"", 0, 0, 0
-while pos < len(data):
-    n, kind = struct.unpack(">I4s", data[pos:pos + 8]); body = data[pos + 8:pos + 8 + n]; pos += 12 + n
-    if kind == b"IHDR":
-        w, h, depth, ctype = struct.unpack(">IIBB", body[:10]); assert depth == 8, "bit depth %d" % depth
-    elif kind == b"IDAT": idat += body
-bpp = {2: 3, 6: 4}[ctype]
-raw, stride, prev, colours = zlib.decompress(idat), w * bpp, bytearray(w * bpp), set()
-for y in range(h):
-    f, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-    for i in range(stride):
-        a = line[i - bpp] if i >= bpp else 0; b = prev[i]; c = prev[i - bpp] if i >= bpp else 0
-        if f == 1: line[i] = (line[i] + a) & 255
-        elif f == 2: line[i] = (line[i] + b) & 255
-        elif f == 3: line[i] = (line[i] + (a + b) // 2) & 255
-        elif f == 4:
-            p = a + b - c; pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-            line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-    if y % 4 == 0: colours.update(bytes(line[x:x + 3]) for x in range(0, stride, bpp * 4))
-    prev = line
-print("desktop smoke: screenshot of %s, %dx%d with %d sampled colours" % (sys.argv[2], w, h, len(colours)))
-sys.exit(0 if (w, h) == (1280, 720) and len(colours) > 1 else 1)
-PY
+python3 .ci/png.py screenshot "$shot" "desktop smoke: screenshot of $scene" || fail "the screenshot is not a 1280x720 picture with more than one colour"
 
 # ---- 1b. a scene no season has: one clear line and exit code 2 ----
 set +e
