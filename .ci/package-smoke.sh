@@ -10,21 +10,19 @@
 # 2. Unpacks the Linux package into an empty folder and starts it from there with no .NET in sight: the
 #    SDK's folder is hidden in a private mount namespace (as root; otherwise only dotnet is kept off the
 #    PATH) and the environment is emptied. It must print its version, draw its first screen for
-#    --screenshot (a 1280x720 picture of more than one colour) and show the package's icon as its window icon.
-# Needs Xvfb (or $DISPLAY), python3 and xprop (x11-utils).
+#    --screenshot (a 1280x720 picture of more than one colour) and show the package's icon as its window
+#    icon. Its menu installer must write a desktop entry that desktop-file-validate accepts.
+# Needs Xvfb (or $DISPLAY), python3, xprop (x11-utils) and, for the last check, desktop-file-utils.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-ROOT=$(pwd)
 
 work="$(mktemp -d /tmp/quillane-package.XXXXXX)"
-dist="${1:-$work/dist}"
+dist="${1:-$work/dist}" # a folder given is kept; the temporary one goes with the rest
 xvfb_pid=""
 game_pid=""
 cleanup() {
   if [[ -n "$game_pid" ]]; then kill "$game_pid" 2>/dev/null || true; fi
   if [[ -n "$xvfb_pid" ]]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work/unpacked" "$work/data"
-  [[ -z "${1:-}" ]] && rm -rf "$dist"
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -101,4 +99,10 @@ grep -q '"Quillane"' "$work/class.out" || fail "the window's class is $(cat "$wo
 [[ -s "$shot" ]] || fail "the unpacked game wrote no screenshot"
 python3 .ci/png.py screenshot "$shot" "package smoke: first screen of the unpacked game" || fail "the first screen is not a 1280x720 picture with more than one colour"
 python3 .ci/png.py window-icon "$game_dir/icons/hicolor/64x64/apps/quillane.png" "$work/icon.out" || fail "the window does not show the game's icon"
+# The menu installer, into a data folder of its own: the entry it writes must be one desktops accept.
+XDG_DATA_HOME="$work/menu" "$game_dir/install-desktop-entry.sh" >"$work/menu.out" 2>&1 || fail "the menu installer failed"
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate "$work/menu/applications/quillane.desktop" || fail "the installed desktop entry is not valid"
+  echo "package smoke: the menu installer wrote a valid desktop entry"
+fi
 echo "package smoke: passed"

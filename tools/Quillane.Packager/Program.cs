@@ -51,6 +51,8 @@ try
         Console.WriteLine($"{Path.GetFileName(archive)}: {new FileInfo(archive).Length / 1e6:0.0} MB, made in {clock.Elapsed.TotalSeconds:0} s");
         failed += Report(archive) ? 0 : 1;
     }
+    var work = Path.Combine(output, "work");
+    if (Directory.Exists(work) && !Directory.EnumerateFileSystemEntries(work).Any()) Directory.Delete(work);
     return failed == 0 ? 0 : 1;
 }
 catch (PackagingException e)
