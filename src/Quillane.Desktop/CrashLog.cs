@@ -13,7 +13,7 @@ public static class CrashLog
 
     public static void Write(DesktopOptions options, Exception? e)
     {
-        var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [crash] Quillane stopped: {e}";
+        var text = $"{LocalClock.Now:yyyy-MM-dd HH:mm:ss} [crash] Quillane stopped: {e}";
         Console.Error.WriteLine(text);
         try
         {

@@ -77,7 +77,7 @@ public static class CommandLine
             var arg = args[i];
             string? inline = null;
             int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--") && eq > 0) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
             if (arg is "-h" or "-?") arg = "--help";
             var recipe = Options.FirstOrDefault(s => s.Name == arg);
             if (recipe == null) return (o, $"unknown option '{args[i]}' (see --help)");

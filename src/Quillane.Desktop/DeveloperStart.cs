@@ -10,6 +10,6 @@ namespace Quillane.Desktop;
 public static class DeveloperStart
 {
     public static bool IsBareScene(ResourceStore resources, string name) =>
-        resources.Resolve("templates/scenes/" + name, new[] { ".json" }) == null
-        && resources.Resolve("scenes/" + name, new[] { ".json" }) != null;
+        resources.Resolve("templates/scenes/" + name, ResourceStore.JsonExtensions) == null
+        && resources.Resolve("scenes/" + name, ResourceStore.JsonExtensions) != null;
 }

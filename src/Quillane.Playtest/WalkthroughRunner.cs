@@ -416,7 +416,7 @@ public sealed partial class WalkthroughRunner
             {
                 var v = _view.QuestVariable(s.Args[0]);
                 if (v == null) Fail($"'{s.Args[0]}' is not a quest variable of this game");
-                else if (v.ToString() != s.Args[1]) Fail($"the quest variable {s.Args[0]} is {v}, not {s.Args[1]}");
+                else if (v.Value.ToString(CultureInfo.InvariantCulture) != s.Args[1]) Fail($"the quest variable {s.Args[0]} is {v}, not {s.Args[1]}");
                 return;
             }
             case StepKind.CheckScene:

@@ -93,7 +93,7 @@ public class SceneComponentTests
         using var room = new Room().With($$"""{"name": "prop", "position": [0, 1, 0], "components": [{"type": "{{type}}", "fields": {{fields}}}]}""").Start();
         room.Character.setMovement(new Vector2(0f, -1f), new Vector2(0f, -1f), true);
         room.Host.RunSeconds(3f);
-        Assert.Single(room.World.Log.Errors, e => e.Message.StartsWith(type + " on ") && e.Message.Contains("/prop:"));
+        Assert.Single(room.World.Log.Errors, e => e.Message.StartsWith(type + " on ", StringComparison.Ordinal) && e.Message.Contains("/prop:"));
         Assert.Equal(new Vector3(0, 1, 0), room.Obj("prop").Transform.Position);
         Assert.False(room.Character.isMoving);
     }

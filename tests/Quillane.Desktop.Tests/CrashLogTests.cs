@@ -6,7 +6,7 @@ namespace Quillane.Desktop.Tests;
 
 public class CrashLogTests
 {
-    private static Exception Thrown()
+    private static InvalidOperationException Thrown()
     {
         try { throw new InvalidOperationException("the renderer fell over"); }
         catch (InvalidOperationException e) { return e; }

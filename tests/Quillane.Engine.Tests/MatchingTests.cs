@@ -226,11 +226,11 @@ public class MatchingTests
         string[] actions = ["LOOK", "USE", "USEON", "AFTER", "TALK"];
         string[] objects = ["door", "lamp", "plant", "ANY_OBJECT", "AFTER", "lamp_done", "later", "nobody"];
         string[] conditions = ["nil", "lamp=on", "lamp=off", "door=closed;lamp=on", "GLOBALVARIABLE%CARD_FOUND=1", "box=open"];
-        var rng = new Random(3);
+        var rng = new GameRandom(3);
         // Each rule writes its own row number, so the variable tells which rule ran.
         var rows = Enumerable.Range(0, 400).Select(r => new[]
         {
-            actions[rng.Next(actions.Length)], objects[rng.Next(objects.Length)], conditions[rng.Next(conditions.Length)],
+            actions[rng.Next(0, actions.Length)], objects[rng.Next(0, objects.Length)], conditions[rng.Next(0, conditions.Length)],
             $"SETGLOBAL(S1E1_ALLOWED={r + 1})",
         }).ToArray();
         using var w = new EngineWorld().Script(0, "mix",
@@ -245,10 +245,10 @@ public class MatchingTests
                 rows[7] = ["USE", "nobody", "nil", "SETGLOBAL(S1E1_ALLOWED=8)"];
                 for (int c = 0; c < 4; c++) e.logicConditions[7, c] = rows[7][c];
             }
-            e.change_object_state("lamp", rng.Next(2) == 0 ? "on" : "off");
-            e.globalQuestVariables[Quillane.Game.engine.CARD_FOUND] = rng.Next(2);
-            e.afterAction = objects[rng.Next(objects.Length)];
-            var (action, obj) = (actions[rng.Next(actions.Length)], objects[rng.Next(objects.Length)]);
+            e.change_object_state("lamp", rng.Next(0, 2) == 0 ? "on" : "off");
+            e.globalQuestVariables[Quillane.Game.engine.CARD_FOUND] = rng.Next(0, 2);
+            e.afterAction = objects[rng.Next(0, objects.Length)];
+            var (action, obj) = (actions[rng.Next(0, actions.Length)], objects[rng.Next(0, objects.Length)]);
             if (action == "AFTER") obj = "AFTER";
             int expected = FirstFittingRow(w, rows, action, obj);
             var waiting = e.afterAction;

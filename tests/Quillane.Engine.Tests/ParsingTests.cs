@@ -161,14 +161,14 @@ public class ParsingTests
             "CONDITIONS[", "CONDITIONS", "[", "ACTION(", "OBJECT(", "OBJECT_STATES(", "ACTIONS[", "ACTION", "(", ")", "]", "]]", ",", "|",
             "USE", "door", "nil", "lamp=on", ";", "=", "%", "GLOBALVARIABLE%CARD_FOUND=1", "TAKE(key)", "/", "\r", " ", "é",
         ];
-        var rng = new Random(5);
-        string Piece() => pieces[rng.Next(pieces.Length)];
+        var rng = new Quillane.Runtime.GameRandom(5);
+        string Piece() => pieces[rng.Next(0, pieces.Length)];
         // Half are pieces strung together, half a well-formed rule with pieces dropped in anywhere.
         string Line(int i)
         {
             if (i % 2 == 0) return string.Concat(Enumerable.Range(0, rng.Next(1, 14)).Select(_ => Piece()));
             var line = "CONDITIONS[ACTION(USE),OBJECT(door),OBJECT_STATES(lamp=on)]|ACTIONS[TAKE(key),DROP(key)]";
-            for (int n = rng.Next(1, 4); n > 0; n--) line = line.Insert(rng.Next(line.Length + 1), Piece());
+            for (int n = rng.Next(1, 4); n > 0; n--) line = line.Insert(rng.Next(0, line.Length + 1), Piece());
             return line;
         }
         var lines = Enumerable.Range(0, 600).Select(Line).ToArray();

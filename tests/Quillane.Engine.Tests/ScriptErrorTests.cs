@@ -118,9 +118,9 @@ public class ScriptErrorTests
     public void Rules_that_set_each_other_off_at_once_are_stopped_with_one_error_and_the_game_goes_on()
     {
         // Dropping an item re-arranges the bar, which makes the AFTER check there and then.
-        const string Again = "SETAFTER(again),TAKE(torch),DROP(torch)";
+        const string again = "SETAFTER(again),TAKE(torch),DROP(torch)";
         using var w = new EngineWorld().Script(0, "ep1",
-            $"CONDITIONS[ACTION(AFTER),OBJECT(again),OBJECT_STATES(nil)]|ACTIONS[{Again},{Again}]", Fine).Start();
+            $"CONDITIONS[ACTION(AFTER),OBJECT(again),OBJECT_STATES(nil)]|ACTIONS[{again},{again}]", Fine).Start();
         w.Engine.isSoundOn = false; // this little room has no sound objects for the taking sound
         w.Engine.afterAction = "again";
 

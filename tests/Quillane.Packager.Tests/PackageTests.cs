@@ -1,6 +1,6 @@
 namespace Quillane.Packager.Tests;
 
-public class PackageTests : IDisposable
+public sealed class PackageTests : IDisposable
 {
     private readonly TempFolder _root = new();
     private readonly IconSource _icon = RepositoryFiles.SharedIcon;
@@ -29,7 +29,7 @@ public class PackageTests : IDisposable
 
         Assert.Empty(PackageCheck.Check(archive));
         var entries = ArchiveReader.Read(archive).ToDictionary(e => e.Path[(target.PackageName("0.1.0").Length + 1)..]);
-        Assert.DoesNotContain(entries.Keys, p => p.Contains(PackageLayout.PublishedProgram) || p.EndsWith(".pdb"));
+        Assert.DoesNotContain(entries.Keys, p => p.Contains(PackageLayout.PublishedProgram) || p.EndsWith(".pdb", StringComparison.Ordinal));
         if (target.Os != TargetOs.Windows)
         {
             // Unpacked by tar, the program and the menu installer can be started; nothing else is marked so.

@@ -7,9 +7,9 @@ namespace Quillane.Runtime.Tests;
 public sealed class EventCatcher : Behaviour
 {
     public readonly List<string> Got = new();
-    public void doorSound(string id) => Got.Add($"sound:{id}@{Time.FrameCount}");
-    public void counted(int n) => Got.Add($"int:{n}");
-    public void finished() => Got.Add("finished");
+    public void DoorSound(string id) => Got.Add($"sound:{id}@{Time.FrameCount}");
+    public void Counted(int n) => Got.Add($"int:{n}");
+    public void Finished() => Got.Add("finished");
 }
 
 public class AnimationTests
@@ -29,10 +29,10 @@ public class AnimationTests
         "open": {"length": 0.5,
                  "tracks": [{"path": "panel", "property": "position.x", "keys": [[0, 0], [0.5, 1]]},
                             {"path": "light", "property": "active", "keys": [[0, 0], [0.25, 1]]}],
-                 "events": [{"time": 0, "function": "doorSound", "string": "door_open"},
-                            {"time": 0.5, "function": "counted", "int": 7}]},
+                 "events": [{"time": 0, "function": "DoorSound", "string": "door_open"},
+                            {"time": 0.5, "function": "Counted", "int": 7}]},
         "opened": {"length": 1, "tracks": [{"path": "panel", "property": "position.x", "keys": [[0, 1]]}]},
-        "blink": {"length": 0.2, "events": [{"time": 0.1, "function": "finished"}]}
+        "blink": {"length": 0.2, "events": [{"time": 0.1, "function": "Finished"}]}
       }
     }
     """;

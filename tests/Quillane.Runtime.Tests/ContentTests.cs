@@ -62,8 +62,8 @@ public class ContentTests
         Assert.Equal(3, room.ChildCount);
         Assert.Null(room.FindChild("a")!.GetComponent<SpriteRenderer>()!.Sprite);
         var errors = host.Log.Errors.Select(e => e.Message).ToList();
-        Assert.Contains(errors, m => m.StartsWith("room.json: room/a: field 'Sprite': art/broken.svg"));
-        Assert.Contains(errors, m => m.StartsWith("room.json: room/b: field 'Sprite': picture \"art/gone.svg\" not found"));
+        Assert.Contains(errors, m => m.StartsWith("room.json: room/a: field 'Sprite': art/broken.svg", StringComparison.Ordinal));
+        Assert.Contains(errors, m => m.StartsWith("room.json: room/b: field 'Sprite': picture \"art/gone.svg\" not found", StringComparison.Ordinal));
     }
 
     [Fact]

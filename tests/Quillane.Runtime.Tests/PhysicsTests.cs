@@ -64,7 +64,7 @@ public class PhysicsTests
     /// <summary>Boxes laid out in a column, a row, a grid and a scatter: the sweep picks its axis by spread.</summary>
     public static TheoryData<string> Layouts => new() { "column", "row", "grid", "scatter" };
 
-    private static Vector2 Place(string layout, int i, Random rng) => layout switch
+    private static Vector2 Place(string layout, int i, GameRandom rng) => layout switch
     {
         "column" => new Vector2(0.05f * (i % 3), 0.2f * i),
         "row" => new Vector2(0.2f * i, 0.05f * (i % 3)),
@@ -78,7 +78,7 @@ public class PhysicsTests
     {
         using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
         var w = host.World;
-        var rng = new Random(11);
+        var rng = new GameRandom(11);
         var boxes = Enumerable.Range(0, 48).Select(i =>
         {
             var b = Box(w, "b" + i, Place(layout, i, rng), new Vector2(0.3f, 0.3f));
@@ -92,7 +92,7 @@ public class PhysicsTests
             .Where(o => o != self && (o.IsTrigger || self.IsTrigger) && o.Bounds.Overlaps(self.Bounds))
             .Select(o => o.Name).ToHashSet();
         HashSet<string> Heard(BoxCollider b, string kind) => b.Object.GetComponent<ContactLog>()!.Got
-            .Where(g => g.StartsWith(kind + ":")).Select(g => g[(kind.Length + 1)..]).ToHashSet();
+            .Where(g => g.StartsWith(kind + ":", StringComparison.Ordinal)).Select(g => g[(kind.Length + 1)..]).ToHashSet();
 
         host.Step();
         var before = boxes.ToDictionary(b => b, Expected);

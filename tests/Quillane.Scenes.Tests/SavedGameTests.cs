@@ -223,7 +223,7 @@ public sealed class SavedGameTests : IDisposable
             Assert.Equal(text, host.World.Data.ReadAllText(file + ".corrupt"));
             Assert.False(host.World.Data.Exists(file));
             // The damaged file's options are on again; the other file's are kept.
-            Assert.Equal(file.EndsWith("2") ? (true, false) : (false, true), (eng.isSoundOn, eng.isMusicOn));
+            Assert.Equal(file.EndsWith('2') ? (true, false) : (false, true), (eng.isSoundOn, eng.isMusicOn));
         }
     }
 

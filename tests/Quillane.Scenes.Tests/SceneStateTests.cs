@@ -165,7 +165,7 @@ public class SceneStateTests
         var eng = Engine;
         int slot = eng.getCurrentSceneNum("room_a");
         Assert.Equal("door", eng.objectConditions[slot, 0, 0]);
-        Assert.Equal(StateHash.Of("closed").ToString(), eng.objectConditions[slot, 0, 1]);
+        Assert.Equal(StateHash.Of("closed").ToString(System.Globalization.CultureInfo.InvariantCulture), eng.objectConditions[slot, 0, 1]);
         Assert.Null(eng.objectConditions[slot, 1, 0]); // not the inactive lamp, not the decoy group's ghost
     }
 
@@ -345,7 +345,7 @@ public class SceneArrivalTests
         using var content = Content();
         using var host = Boot(content, "room_a", () => Engine.afterAction = "later");
         host.RunSeconds(0.5f);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Message.StartsWith("After action:"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.StartsWith("After action:", StringComparison.Ordinal));
         Assert.Equal("later", Engine.afterAction);
     }
 

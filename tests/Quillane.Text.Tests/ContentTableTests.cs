@@ -16,7 +16,7 @@ public class ContentTableTests
     private static int? EpisodeOf(string file)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        return name.StartsWith("episode_") && int.TryParse(name["episode_".Length..], out var n) ? n : null;
+        return name.StartsWith("episode_", StringComparison.Ordinal) && int.TryParse(name["episode_".Length..], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
     }
 
     private static string Id(string line) => line.Contains("===") ? line[..line.IndexOf("===", StringComparison.Ordinal)] : line;

@@ -72,7 +72,7 @@ public class Episode1ContentTests
             // the phrases of a conversation are numbered 1, 2, 3... with no gap
             foreach (var group in ids.Where(i => i.Contains("^dialogSet^")).GroupBy(BaseName))
             {
-                var numbers = group.Select(i => int.Parse(i[(i.LastIndexOf('^') + 1)..])).OrderBy(n => n).ToList();
+                var numbers = group.Select(i => int.Parse(i[(i.LastIndexOf('^') + 1)..], System.Globalization.CultureInfo.InvariantCulture)).OrderBy(n => n).ToList();
                 Assert.True(numbers.SequenceEqual(Enumerable.Range(1, numbers.Count)), $"{lang}: {group.Key} is numbered {string.Join(",", numbers)}");
             }
         }
@@ -114,7 +114,7 @@ public class Episode1ContentTests
         {
             var uses = Regex.Matches(rule, @"CHANGE_STATE\(([^=)]+)=([^)]+)\)").Select(m => (m.Groups[1].Value, m.Groups[2].Value));
             var conditions = Regex.Match(rule, @"OBJECT_STATES\(([^)]*)\)").Groups[1].Value.Split(';')
-                .Where(c => c.Contains('=') && !c.Contains("GLOBALVARIABLE") && !c.EndsWith("=inhand") && !c.EndsWith("=inInventory"))
+                .Where(c => c.Contains('=') && !c.Contains("GLOBALVARIABLE") && !c.EndsWith("=inhand", StringComparison.Ordinal) && !c.EndsWith("=inInventory", StringComparison.Ordinal))
                 .Select(c => (c.Split('=')[0], c.Split('=')[1]));
             foreach (var (obj, state) in uses.Concat(conditions))
             {

@@ -5,12 +5,12 @@ using Quillane.Packager;
 //   dotnet run --project tools/Quillane.Packager -- [--target linux-x64,win-x64,osx-arm64,osx-x64] [--out dist]
 // and checks package archives made before:
 //   dotnet run --project tools/Quillane.Packager -- --check dist/Quillane-0.1.0-linux-x64.tar.gz ...
-const string Usage = "usage: Quillane.Packager [--target RID[,RID...]] [--out FOLDER]\n       Quillane.Packager --check ARCHIVE...";
+const string usage = "usage: Quillane.Packager [--target RID[,RID...]] [--out FOLDER]\n       Quillane.Packager --check ARCHIVE...";
 try
 {
     if (args.Length > 0 && args[0] == "--check")
     {
-        if (args.Length == 1) return Fail(Usage);
+        if (args.Length == 1) return Fail(usage);
         int bad = 0;
         foreach (var archive in args[1..]) bad += Report(archive) ? 0 : 1;
         return bad == 0 ? 0 : 1;
@@ -20,7 +20,7 @@ try
     var output = "dist";
     for (int i = 0; i < args.Length; i++)
     {
-        if (i + 1 >= args.Length) return Fail(Usage);
+        if (i + 1 >= args.Length) return Fail(usage);
         switch (args[i])
         {
             case "--target":
@@ -33,7 +33,7 @@ try
                 output = args[++i];
                 break;
             default:
-                return Fail(Usage);
+                return Fail(usage);
         }
     }
 

@@ -37,9 +37,12 @@ internal static class ShippedLibraries
         return shipped.OrderBy(l => l.Id, StringComparer.OrdinalIgnoreCase).ToList();
     }
 
+    /// <summary>The parts of a package's entry that list files put into the output.</summary>
+    private static readonly string[] ShippedKinds = { "runtime", "native" };
+
     /// <summary>Whether the package puts a program file into the output ("_._" only marks an empty folder).</summary>
     private static bool ShipsFiles(JsonElement lib) =>
-        new[] { "runtime", "native" }.Any(kind => lib.TryGetProperty(kind, out var files)
+        ShippedKinds.Any(kind => lib.TryGetProperty(kind, out var files)
             && files.EnumerateObject().Any(f => !f.Name.EndsWith("/_._", StringComparison.Ordinal)));
 
     private static (string, string) Split(string key)

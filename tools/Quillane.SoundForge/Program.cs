@@ -34,7 +34,7 @@ if (only is null)
 {
     // Files left behind by a renamed or removed source would still ship with the game.
     var made = results.Select(r => Path.Combine(args[1], r.Path)).ToHashSet(StringComparer.Ordinal);
-    foreach (var folder in new[] { "sounds", "music" }.Select(f => Path.Combine(args[1], f)).Where(Directory.Exists))
+    foreach (var folder in ContentBuilder.OutputFolders.Select(f => Path.Combine(args[1], f)).Where(Directory.Exists))
         foreach (var file in Directory.GetFiles(folder).Where(f => ContentBuilder.Extensions.Contains(Path.GetExtension(f)) && !made.Contains(f)).Order(StringComparer.Ordinal))
             Console.Error.WriteLine($"{file}: no source renders this file");
 }

@@ -51,9 +51,10 @@ internal sealed class NativeErrorOutput : IDisposable
     private void Restore()
     {
         if (_saved < 0) return;
-        fflush(IntPtr.Zero);
-        dup2(_saved, StandardError);
-        close(_saved);
+        // Best effort: if the error output cannot be put back, there is nothing better to do.
+        _ = fflush(IntPtr.Zero);
+        _ = dup2(_saved, StandardError);
+        _ = close(_saved);
         _saved = -1;
     }
 

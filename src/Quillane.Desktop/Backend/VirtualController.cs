@@ -59,16 +59,17 @@ internal sealed class VirtualController
     private void Set(byte button, short stickX, short stickY)
     {
         if (_stick == IntPtr.Zero) return;
-        SDL_JoystickSetVirtualButton(_stick, 0, button);
-        SDL_JoystickSetVirtualAxis(_stick, 0, stickX);
-        SDL_JoystickSetVirtualAxis(_stick, 1, stickY);
+        // A press that does not arrive shows in the --show-input log, which is what this is for.
+        _ = SDL_JoystickSetVirtualButton(_stick, 0, button);
+        _ = SDL_JoystickSetVirtualAxis(_stick, 0, stickX);
+        _ = SDL_JoystickSetVirtualAxis(_stick, 1, stickY);
         _log.Info($"virtual controller: A {(button == 1 ? "down" : "up")}, left stick {stickX / 32767f:0.##}, {-stickY / 32767f:0.##}");
     }
 
     private void Unplug()
     {
         if (_stick != IntPtr.Zero) SDL_JoystickClose(_stick);
-        if (_device >= 0) SDL_JoystickDetachVirtual(_device);
+        if (_device >= 0) _ = SDL_JoystickDetachVirtual(_device);
         _stick = IntPtr.Zero;
         _device = -1;
         _log.Info("virtual controller: unplugged");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Quillane.Desktop.Bench;
@@ -16,7 +17,7 @@ public static class CrowdScene
        "tracks": [{"path": "light", "property": "position.y", "keys": [[0, 0], [0.5, 0.1], [1, 0]]},
                   {"path": "arm", "property": "rotation", "keys": [[0, -20], [0.5, 20], [1, -20]]},
                   {"path": "light", "property": "color.a", "keys": [[0, 1], [0.5, 0.2], [1, 1]]}],
-       "events": [{"time": 0.5, "function": "lap"}]}}}
+       "events": [{"time": 0.5, "function": "Lap"}]}}}
     """;
 
     public const string Picture = """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="60"><circle cx="30" cy="30" r="26" fill="#5fa8b8" stroke="#1b2430" stroke-width="3"/></svg>""";
@@ -27,8 +28,8 @@ public static class CrowdScene
         for (int i = 0; i < count; i++)
         {
             float x = -3f + (i % 20) * 0.3f, y = -1.6f + (i / 20) * 0.22f;
-            sb.Append($$"""
-              {"name": "crowd_{{i}}", "position": [{{x.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, {{y.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, 0],
+            sb.Append(CultureInfo.InvariantCulture, $$"""
+              {"name": "crowd_{{i}}", "position": [{{x}}, {{y}}, 0],
                "sprite": {"sprite": "art/bench/dot.svg", "sortingOrder": {{i % 7}}},
                "collider": {"size": [0.3, 0.3], "isTrigger": {{(i % 2 == 0 ? "true" : "false")}}},
                "animator": "animations/bench/crowd",

@@ -12,94 +12,94 @@ public sealed class RuleGrid
 {
     const string anyObject = "ANY_OBJECT";
 
-    readonly string?[,] cells;
+    readonly string?[,] _cells;
     /// <summary>The first and the last row of each action and object, in script order.</summary>
-    readonly Dictionary<string, Dictionary<string, (int first, int last)>> chains = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Dictionary<string, (int first, int last)>> _chains = new(StringComparer.Ordinal);
     /// <summary>For each row, the next row with the same action and object, or -1.</summary>
-    readonly int[] nextRow;
-    bool indexed;
+    readonly int[] _nextRow;
+    bool _indexed;
     // Where each parsed row came from, as a file number (0 for none) and a line; the text is made only for an error line.
-    readonly List<string> files = new();
-    readonly int[] fileOf, lineOf;
+    readonly List<string> _files = new();
+    readonly int[] _fileOf, _lineOf;
 
     public RuleGrid(int rows)
     {
-        cells = new string?[rows, 4];
-        nextRow = new int[rows];
-        fileOf = new int[rows];
-        lineOf = new int[rows];
+        _cells = new string?[rows, 4];
+        _nextRow = new int[rows];
+        _fileOf = new int[rows];
+        _lineOf = new int[rows];
     }
 
-    public int Rows => nextRow.Length;
+    public int Rows => _nextRow.Length;
 
     /// <summary>A cell: 0 action, 1 object, 2 conditions, 3 action list; null is "none".</summary>
     public string? this[int row, int column]
     {
-        get => cells[row, column];
+        get => _cells[row, column];
         set
         {
-            cells[row, column] = value;
-            indexed = false;
+            _cells[row, column] = value;
+            _indexed = false;
         }
     }
 
     /// <summary>Empties every row and forgets where the rows came from.</summary>
     public void Clear()
     {
-        Array.Clear(cells);
-        Array.Clear(fileOf);
-        files.Clear();
-        indexed = false;
+        Array.Clear(_cells);
+        Array.Clear(_fileOf);
+        _files.Clear();
+        _indexed = false;
     }
 
     /// <summary>Numbers a script file for <see cref="SetSource"/>.</summary>
     internal int AddFile(string path)
     {
-        files.Add(path);
-        return files.Count;
+        _files.Add(path);
+        return _files.Count;
     }
 
-    internal string FileName(int file) => files[file - 1];
+    internal string FileName(int file) => _files[file - 1];
 
     internal void SetSource(int row, int file, int line)
     {
-        fileOf[row] = file;
-        lineOf[row] = line;
+        _fileOf[row] = file;
+        _lineOf[row] = line;
     }
 
     /// <summary>The row was read from a script (so the parser has checked it).</summary>
-    public bool HasSource(int row) => fileOf[row] != 0;
+    public bool HasSource(int row) => _fileOf[row] != 0;
 
     /// <summary>Where the row came from ("scripts/slot03_shared.txt:12"), or null for a row not read from a script.</summary>
     public string? SourceOf(int row) =>
-        fileOf[row] == 0 ? null : files[fileOf[row] - 1] + ":" + lineOf[row].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _fileOf[row] == 0 ? null : _files[_fileOf[row] - 1] + ":" + _lineOf[row].ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Writes a whole row as the parser read it; the index is brought up to date by <see cref="Reindex"/>.</summary>
     internal void SetRow(int row, string action, string obj, string conditions, string actions)
     {
-        cells[row, 0] = action;
-        cells[row, 1] = obj;
-        cells[row, 2] = conditions;
-        cells[row, 3] = actions;
-        indexed = false;
+        _cells[row, 0] = action;
+        _cells[row, 1] = obj;
+        _cells[row, 2] = conditions;
+        _cells[row, 3] = actions;
+        _indexed = false;
     }
 
     /// <summary>Builds the index from the rows as they stand (its dictionaries are kept between builds).</summary>
     public void Reindex()
     {
-        foreach (var byObject in chains.Values) byObject.Clear();
-        for (int r = 0; r < nextRow.Length; r++)
+        foreach (var byObject in _chains.Values) byObject.Clear();
+        for (int r = 0; r < _nextRow.Length; r++)
         {
-            nextRow[r] = -1;
-            var action = cells[r, 0];
+            _nextRow[r] = -1;
+            var action = _cells[r, 0];
             if (action == null) continue; // empty rows never fit
-            if (!chains.TryGetValue(action, out var byObject)) chains[action] = byObject = new(StringComparer.Ordinal);
-            ref var chain = ref CollectionsMarshal.GetValueRefOrAddDefault(byObject, cells[r, 1] ?? "", out bool seen);
-            if (seen) nextRow[chain.last] = r;
+            if (!_chains.TryGetValue(action, out var byObject)) _chains[action] = byObject = new(StringComparer.Ordinal);
+            ref var chain = ref CollectionsMarshal.GetValueRefOrAddDefault(byObject, _cells[r, 1] ?? "", out bool seen);
+            if (seen) _nextRow[chain.last] = r;
             else chain.first = r;
             chain.last = r;
         }
-        indexed = true;
+        _indexed = true;
     }
 
     /// <summary>
@@ -110,9 +110,9 @@ public sealed class RuleGrid
     /// </summary>
     public Candidates RowsFor(string action, string? obj, string? afterName, int last)
     {
-        if (!indexed) Reindex();
-        if (!chains.TryGetValue(action, out var byObject)) return new Candidates(nextRow, -1, -1, -1, last);
-        return new Candidates(nextRow, First(byObject, obj), First(byObject, anyObject), First(byObject, afterName), last);
+        if (!_indexed) Reindex();
+        if (!_chains.TryGetValue(action, out var byObject)) return new Candidates(_nextRow, -1, -1, -1, last);
+        return new Candidates(_nextRow, First(byObject, obj), First(byObject, anyObject), First(byObject, afterName), last);
     }
 
     static int First(Dictionary<string, (int first, int last)> byObject, string? obj) =>
@@ -121,17 +121,17 @@ public sealed class RuleGrid
     /// <summary>Walks up to three chains of rows at once, always taking the lowest row next (a row on two chains comes once).</summary>
     public struct Candidates
     {
-        readonly int[] next;
-        readonly int last;
-        int a, b, c;
+        readonly int[] _next;
+        readonly int _last;
+        int _a, _b, _c;
 
         internal Candidates(int[] next, int a, int b, int c, int last)
         {
-            this.next = next;
-            this.a = a;
-            this.b = b;
-            this.c = c;
-            this.last = last;
+            _next = next;
+            _a = a;
+            _b = b;
+            _c = c;
+            _last = last;
             Current = -1;
         }
 
@@ -139,11 +139,11 @@ public sealed class RuleGrid
 
         public bool MoveNext()
         {
-            int row = Lowest(a, Lowest(b, c));
-            if (row < 0 || row > last) return false;
-            if (a == row) a = next[a];
-            if (b == row) b = next[b];
-            if (c == row) c = next[c];
+            int row = Lowest(_a, Lowest(_b, _c));
+            if (row < 0 || row > _last) return false;
+            if (_a == row) _a = _next[_a];
+            if (_b == row) _b = _next[_b];
+            if (_c == row) _c = _next[_c];
             Current = row;
             return true;
         }

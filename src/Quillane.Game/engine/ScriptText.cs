@@ -58,18 +58,18 @@ static class ScriptText
 /// <summary>One string per distinct text: the rows of a script repeat their actions, objects and conditions.</summary>
 sealed class StringPool
 {
-    readonly HashSet<string> strings = new(StringComparer.Ordinal);
-    readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> bySpan;
+    readonly HashSet<string> _strings = new(StringComparer.Ordinal);
+    readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _bySpan;
 
-    public StringPool() { bySpan = strings.GetAlternateLookup<ReadOnlySpan<char>>(); }
+    public StringPool() { _bySpan = _strings.GetAlternateLookup<ReadOnlySpan<char>>(); }
 
     public string Get(ReadOnlySpan<char> text)
     {
-        if (bySpan.TryGetValue(text, out var known)) return known;
+        if (_bySpan.TryGetValue(text, out var known)) return known;
         var made = text.ToString();
-        strings.Add(made);
+        _strings.Add(made);
         return made;
     }
 
-    public void Clear() => strings.Clear();
+    public void Clear() => _strings.Clear();
 }

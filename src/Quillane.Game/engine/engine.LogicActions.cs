@@ -86,30 +86,30 @@ public partial class engine
     sealed record ActionItem(string item, string logLine, (ActionKeyword keyword, string argument, string? problem)[] hits, bool specialTasks);
 
     /// <summary>Action lists already read, so that running a rule again reads nothing.</summary>
-    readonly Dictionary<string, ActionItem[]> actionLists = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ActionItem[]> _actionLists = new(StringComparer.Ordinal);
 
     /// <summary>Runs an action list: its ","-separated items in order, within this frame.</summary>
     public void implementActions(string actionsString)
     {
-        if (!actionLists.TryGetValue(actionsString, out var items))
-            actionLists[actionsString] = items = actionsString.Split(',').Select(readActionItem).ToArray();
+        if (!_actionLists.TryGetValue(actionsString, out var items))
+            _actionLists[actionsString] = items = actionsString.Split(',').Select(readActionItem).ToArray();
         foreach (var item in items) runActionItem(item);
     }
 
     /// <summary>Runs a list typed on the developer panel.</summary>
     public void debugAction(string debugActionString)
     {
-        var outer = ruleRow;
-        ruleRow = -1;
+        var outer = _ruleRow;
+        _ruleRow = -1;
         try { implementActions(debugActionString); }
-        finally { ruleRow = outer; }
+        finally { _ruleRow = outer; }
     }
 
     /// <summary>Forgets the conditions and action lists read so far (a new parse brings new ones).</summary>
     void forgetCompiledRules()
     {
-        conditionLists.Clear();
-        actionLists.Clear();
+        _conditionLists.Clear();
+        _actionLists.Clear();
     }
 
     ActionItem readActionItem(string item)
@@ -167,7 +167,7 @@ public partial class engine
     }
 
     /// <summary>The keywords each run of keyword characters met so far contains.</summary>
-    readonly Dictionary<string, ulong> runKeywords = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ulong> _runKeywords = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Which keywords the item contains, as bits in table order (the spoken task list's after them).
@@ -177,7 +177,7 @@ public partial class engine
     ulong keywordBits(ReadOnlySpan<char> item)
     {
         ulong found = 0;
-        var runs = runKeywords.GetAlternateLookup<ReadOnlySpan<char>>();
+        var runs = _runKeywords.GetAlternateLookup<ReadOnlySpan<char>>();
         for (int i = 0; i < item.Length;)
         {
             if (!isKeywordChar(item[i])) { i++; continue; }

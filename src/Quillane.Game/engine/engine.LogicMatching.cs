@@ -7,41 +7,41 @@ namespace Quillane.Game;
 public partial class engine
 {
     /// <summary>The row of the rule being tested or run; -1 for lists typed on the developer panel.</summary>
-    int ruleRow = -1;
+    int _ruleRow = -1;
 
     /// <summary>Where the rule being run came from, made only for an error line; null for a row not read from a script.</summary>
-    string? ruleSource => ruleRow < 0 ? null : logicConditions.SourceOf(ruleRow);
+    string? ruleSource => _ruleRow < 0 ? null : logicConditions.SourceOf(_ruleRow);
 
     /// <summary>The rule being run was read from a script, whose conditions and items the parser has checked.</summary>
-    bool ruleFromScript => ruleRow >= 0 && logicConditions.HasSource(ruleRow);
+    bool ruleFromScript => _ruleRow >= 0 && logicConditions.HasSource(_ruleRow);
 
     /// <summary>
     /// How many rules may set off further rules at once: a DROP re-arranges the bar, which makes the
     /// AFTER check in the same call, so two rules can keep calling each other until the stack runs out.
     /// </summary>
     const int maxRuleNesting = 50;
-    int ruleNesting;
+    int _ruleNesting;
     /// <summary>The nesting limit was reached: nothing more runs until the outermost rule has finished.</summary>
-    bool ruleNestingTripped;
+    bool _ruleNestingTripped;
 
     /// <summary>Finds the first rule row that fits the action on the object and runs its action list.</summary>
     public void checkAction(string currentAction, string currentObject)
     {
-        if (ruleNestingTripped) return;
-        if (ruleNesting >= maxRuleNesting)
+        if (_ruleNestingTripped) return;
+        if (_ruleNesting >= maxRuleNesting)
         {
-            ruleNestingTripped = true;
+            _ruleNestingTripped = true;
             sceneError("rules set each other off without end (" + maxRuleNesting + " deep); the continuation \"" + afterAction + "\" is dropped",
                 "action " + currentAction + " on " + currentObject);
             afterAction = "";
             return;
         }
-        ruleNesting++;
+        _ruleNesting++;
         try { findAndRunRule(currentAction, currentObject); }
         finally
         {
-            ruleNesting--;
-            if (ruleNesting == 0) ruleNestingTripped = false;
+            _ruleNesting--;
+            if (_ruleNesting == 0) _ruleNestingTripped = false;
         }
     }
 
@@ -55,7 +55,7 @@ public partial class engine
         if (currentAction == "AFTER") Log.Info("After action: " + afterAction);
         if (specialMode_) stopSoundByID("steps_loop");
 
-        var outer = ruleRow;
+        var outer = _ruleRow;
         try
         {
             // Only the rows that name this object, ANY_OBJECT or the waiting continuation can fit:
@@ -66,7 +66,7 @@ public partial class engine
                 var obj = logicConditions[r, 1] ?? "";
                 var conditions = logicConditions[r, 2] ?? "";
                 var actions = logicConditions[r, 3] ?? "";
-                ruleRow = r;
+                _ruleRow = r;
 
                 if ((obj == currentObject || obj == "ANY_OBJECT") && checkObjectConditions(conditions))
                 {
@@ -92,7 +92,7 @@ public partial class engine
         }
         finally
         {
-            ruleRow = outer;
+            _ruleRow = outer;
         }
     }
 
@@ -122,14 +122,14 @@ public partial class engine
     sealed record ConditionList(string? problem, Condition[] conditions);
 
     /// <summary>Conditions texts already read, so that testing a rule again reads nothing.</summary>
-    readonly Dictionary<string, ConditionList> conditionLists = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ConditionList> _conditionLists = new(StringComparer.Ordinal);
 
     /// <summary>True when every ";"-separated condition holds; "nil" holds at once.</summary>
     public bool checkObjectConditions(string object_conditions)
     {
         if (object_conditions == "nil") return true;
-        if (!conditionLists.TryGetValue(object_conditions, out var list))
-            conditionLists[object_conditions] = list = readConditions(object_conditions);
+        if (!_conditionLists.TryGetValue(object_conditions, out var list))
+            _conditionLists[object_conditions] = list = readConditions(object_conditions);
         if (list.problem != null)
         {
             runtimeError(list.problem, object_conditions);

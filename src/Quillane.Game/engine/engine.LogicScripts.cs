@@ -17,7 +17,7 @@ public partial class engine
     public int parsedEpisode = -1;
 
     // Set while a changed script is tried out: its faults are collected, not logged one by one.
-    bool quietParse;
+    bool _quietParse;
 
     /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last.</summary>
     public static int[] episodeSlots(int epNum) => epNum switch
@@ -56,9 +56,9 @@ public partial class engine
     }
 
     /// <summary>The actions, objects and conditions of the rows, one string for each distinct text.</summary>
-    readonly StringPool ruleStrings = new();
+    readonly StringPool _ruleStrings = new();
     /// <summary>Room to cut a line into its fields.</summary>
-    char[] scratch = new char[256];
+    char[] _scratch = new char[256];
 
     /// <summary>Empties all rule rows and parses the scripts of episode <paramref name="epNum"/> in slot order.</summary>
     public void parseLogic(int epNum)
@@ -66,7 +66,7 @@ public partial class engine
         parseProblems = new List<ContentProblem>();
         parsedEpisode = epNum;
         logicConditions.Clear();
-        ruleStrings.Clear();
+        _ruleStrings.Clear();
         forgetCompiledRules();
         tmpLogicCounter = -1;
         logic_conditions_counter = -1;
@@ -127,17 +127,17 @@ public partial class engine
         }
         ScriptText.Piece(head, ',', 0, out var actionPiece);
         ScriptText.Piece(head, ',', 1, out var objectPiece);
-        if (scratch.Length < line.Length) scratch = new char[line.Length * 2];
+        if (_scratch.Length < line.Length) _scratch = new char[line.Length * 2];
         // Each field is cut into the same scratch space, so it is made a string before the next.
-        var actionName = ruleStrings.Get(ScriptText.Strip(actionPiece, scratch, "CONDITIONS[", "]", "ACTION(", ")"));
-        var objectName = ruleStrings.Get(ScriptText.Strip(objectPiece, scratch, "CONDITIONS[", "]", "OBJECT(", ")"));
+        var actionName = _ruleStrings.Get(ScriptText.Strip(actionPiece, _scratch, "CONDITIONS[", "]", "ACTION(", ")"));
+        var objectName = _ruleStrings.Get(ScriptText.Strip(objectPiece, _scratch, "CONDITIONS[", "]", "OBJECT(", ")"));
         if (actionName.Length == 0 || objectName.Length == 0)
         {
             lineError(fileNumber, lineNumber, "a rule needs an action and an object name", line);
             return;
         }
-        var conditions = ruleStrings.Get(ScriptText.Strip(statesPiece, scratch, "CONDITIONS[", "]", "OBJECT_STATES(", ")"));
-        var actions = ScriptText.Strip(tail, scratch, "ACTIONS[", "]").ToString();
+        var conditions = _ruleStrings.Get(ScriptText.Strip(statesPiece, _scratch, "CONDITIONS[", "]", "OBJECT_STATES(", ")"));
+        var actions = ScriptText.Strip(tail, _scratch, "ACTIONS[", "]").ToString();
         logicConditions.SetRow(row, actionName, objectName, conditions, actions);
         logicConditions.SetSource(row, fileNumber, lineNumber);
         validateRule(row, fileNumber, lineNumber, line);
@@ -155,8 +155,8 @@ public partial class engine
             {
                 var keyword = actionKeywords[k];
                 if ((found & 1UL << k) == 0 || keyword.check == null) continue;
-                if (scratch.Length < item.Length) scratch = new char[item.Length * 2];
-                if (keyword.check(ScriptText.Strip(item, scratch, keyword.opening, ")")) is { } itemProblem)
+                if (_scratch.Length < item.Length) _scratch = new char[item.Length * 2];
+                if (keyword.check(ScriptText.Strip(item, _scratch, keyword.opening, ")")) is { } itemProblem)
                     lineError(fileNumber, lineNumber, keyword.keyword + ": " + itemProblem, item);
             }
         }
@@ -180,7 +180,7 @@ public partial class engine
     void parseError(string file, int line, string problem, string text)
     {
         parseProblems.Add(ContentProblem.AtLine(file, line, problem + ": " + text));
-        if (!quietParse) scriptError(file + ":" + line, problem, text);
+        if (!_quietParse) scriptError(file + ":" + line, problem, text);
     }
 
     /// <summary>One error line for a fault in a script: where, what, and the offending text.</summary>

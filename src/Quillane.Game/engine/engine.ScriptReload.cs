@@ -26,9 +26,9 @@ public partial class engine
 
     List<ContentProblem> parseQuietly(int epNum)
     {
-        quietParse = true;
+        _quietParse = true;
         try { parseLogic(epNum); }
-        finally { quietParse = false; }
+        finally { _quietParse = false; }
         return parseProblems;
     }
 }

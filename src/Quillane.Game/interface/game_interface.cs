@@ -107,12 +107,12 @@ public partial class game_interface : Behaviour
 
         // The margins are fractions of the screen measured from its centre, so that they hold
         // wherever the camera stands in a room wider than the screen.
-        var (L, B, R, T, centre) = screenFromCentre();
+        var (left, bottom, right, top, centre) = screenFromCentre();
         float x0 = at.X - centre.X, x = x0, y = at.Y - centre.Y;
-        if (0.75f * L > x - w) x = 0.75f * L + w;
-        if (x0 + w > 0.95f * (R - barWidth)) x = 0.95f * (R - barWidth) - w;
-        if (y + h > 0.95f * T) y = 0.95f * T - h;
-        if (y - h < 0.95f * B) y = 0.95f * B + h;
+        if (0.75f * left > x - w) x = 0.75f * left + w;
+        if (x0 + w > 0.95f * (right - barWidth)) x = 0.95f * (right - barWidth) - w;
+        if (y + h > 0.95f * top) y = 0.95f * top - h;
+        if (y - h < 0.95f * bottom) y = 0.95f * bottom + h;
         return new Vector3(centre.X + x, centre.Y + y, popup.Transform.Position.Z);
     }
 

@@ -7,6 +7,8 @@ namespace Quillane.Runtime;
 /// <summary>Reads an image's size without decoding it: SVG from its width/height or viewBox, PNG from its header.</summary>
 internal static class ImageInfo
 {
+    private static readonly char[] ViewBoxSeparators = { ' ', ',' };
+
     public static Vector2 Size(string fullPath)
     {
         if (fullPath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return SvgSize(fullPath);
@@ -30,7 +32,7 @@ internal static class ImageInfo
             var vb = reader.GetAttribute("viewBox");
             if (vb != null)
             {
-                var parts = vb.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+                var parts = vb.Split(ViewBoxSeparators, StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length == 4) return new Vector2(Length(parts[2]), Length(parts[3]));
             }
             break;
@@ -42,7 +44,7 @@ internal static class ImageInfo
     {
         if (string.IsNullOrWhiteSpace(s)) return 0;
         s = s.Trim();
-        if (s.EndsWith("px")) s = s[..^2];
+        if (s.EndsWith("px", StringComparison.Ordinal)) s = s[..^2];
         return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
     }
 }

@@ -16,6 +16,10 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = { ".txt", ".json", ".csv", ".md" };
     private static readonly string[] ImageExtensions = { ".svg", ".png" };
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
+    private static readonly string[] AnimationExtensions = { ".anim.json", ".json" };
+
+    /// <summary>For <see cref="Resolve"/>: a JSON file, such as a scene or a template.</summary>
+    public static readonly IReadOnlyList<string> JsonExtensions = new[] { ".json" };
 
     private readonly World _world;
     // What was loaded, by kind and path ("tpl:templates/x.json"), with the way to load it again; a
@@ -85,7 +89,7 @@ public sealed class ResourceStore
 
     public SceneTemplate? LoadTemplate(string relPath)
     {
-        var p = Resolve(relPath, new[] { ".json" });
+        var p = Resolve(relPath, JsonExtensions);
         if (p == null) return null;
         return Cached("tpl:" + p, () => ReadTemplate(p));
     }
@@ -101,7 +105,7 @@ public sealed class ResourceStore
 
     public AnimatorController? LoadController(string relPath)
     {
-        var p = Resolve(relPath, new[] { ".anim.json", ".json" });
+        var p = Resolve(relPath, AnimationExtensions);
         if (p == null) return null;
         return Cached("anim:" + p, () => ControllerLoader.Load(this, p, File.ReadAllBytes(FullPath(p))));
     }

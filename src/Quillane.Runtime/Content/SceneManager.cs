@@ -27,7 +27,7 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's roots are built and awake.</summary>
     public event Action<string>? SceneLoaded;
 
-    public bool Exists(string name) => _world.Resources.Resolve("scenes/" + name, new[] { ".json" }) != null;
+    public bool Exists(string name) => _world.Resources.Resolve("scenes/" + name, ResourceStore.JsonExtensions) != null;
 
     /// <summary>Loads at once; false (with an error logged) when the scene is missing or malformed.</summary>
     public bool LoadScene(string name)

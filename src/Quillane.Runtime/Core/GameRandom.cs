@@ -14,7 +14,9 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null)
     {
+#pragma warning disable RS0030 // the one place that makes a System.Random
         _random = seed is { } s ? new Random(s) : new Random();
+#pragma warning restore RS0030
     }
 
     /// <summary>The next draws, each a fraction from 0 (inclusive) to 1 (exclusive), in order; after them the seeded sequence goes on.</summary>

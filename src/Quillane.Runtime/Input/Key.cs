@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillane.Runtime;
 
 /// <summary>Keyboard keys and numbered controller buttons.</summary>
@@ -37,7 +39,7 @@ public static class KeyNames
             ["-"] = Key.Minus, ["="] = Key.Equals, [","] = Key.Comma, ["."] = Key.Period, ["/"] = Key.Slash,
         };
         for (var k = Key.A; k <= Key.Z; k++) d[k.ToString().ToLowerInvariant()] = k;
-        for (int i = 0; i <= 9; i++) { d[i.ToString()] = Key.Alpha0 + i; d[$"[{i}]"] = Key.Keypad0 + i; }
+        for (int i = 0; i <= 9; i++) { d[i.ToString(CultureInfo.InvariantCulture)] = Key.Alpha0 + i; d[$"[{i}]"] = Key.Keypad0 + i; }
         for (int i = 1; i <= 12; i++) d["f" + i] = Key.F1 + i - 1;
         for (int i = 0; i <= 19; i++) d["joystick button " + i] = Key.JoystickButton0 + i;
         return d;

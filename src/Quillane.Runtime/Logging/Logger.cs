@@ -28,7 +28,9 @@ public sealed class Logger : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+#pragma warning disable RS0030 // the log is where the game and the runtime reach the console
             Console.Error.WriteLine($"Log file {filePath} could not be opened: {e.Message}");
+#pragma warning restore RS0030
         }
     }
 
@@ -66,8 +68,10 @@ public sealed class Logger : IDisposable
             _entries.Add(entry);
         }
         var line = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" } + message;
+#pragma warning disable RS0030 // the log is where the game and the runtime reach the console
         if (_console) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
-        try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+#pragma warning restore RS0030
+        try { _file?.WriteLine($"{LocalClock.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
         catch (IOException) { _file = null; }
         Written?.Invoke(entry);
     }

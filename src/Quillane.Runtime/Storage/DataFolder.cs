@@ -203,5 +203,5 @@ public sealed class DataFolder
     }
 
     /// <summary>The local date and time as text, as save slots show it.</summary>
-    public static string LocalDateTimeText() => DateTime.Now.ToString("dd.MM.yyyy HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+    public static string LocalDateTimeText() => LocalClock.Now.ToString("dd.MM.yyyy HH:mm", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -34,8 +34,9 @@ public class DiskAccess
         {
             int fd = Native.open(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
-            Native.fsync(fd);
-            Native.close(fd);
+            // Best effort: a folder that cannot be flushed leaves the rename as safe as the system makes it.
+            _ = Native.fsync(fd);
+            _ = Native.close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -47,8 +48,10 @@ public class DiskAccess
 
     private static class Native
     {
+#pragma warning disable CA2101 // the path is marshalled as UTF-8 (LPUTF8Str), which the rule does not see
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+#pragma warning restore CA2101
 
         [DllImport("libc", SetLastError = true)]
         public static extern int fsync(int fd);

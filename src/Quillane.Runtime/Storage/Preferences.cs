@@ -51,10 +51,12 @@ public sealed class Preferences
     public void SetFloat(string key, float value) { _values[key] = JsonSerializer.SerializeToElement(value); Save(); }
     public void DeleteKey(string key) { if (_values.Remove(key)) Save(); }
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>Writes the whole store; a failure keeps the file as it was and is logged (the values stay in memory).</summary>
     public void Save()
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
         if (!_data.TryWrite(FileName, bytes, out var problem))
             _log.Error($"{_data.FullPath(FileName)}: preferences not written: {problem}");
     }

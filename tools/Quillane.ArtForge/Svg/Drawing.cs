@@ -100,7 +100,7 @@ internal sealed class Drawing
         return id;
     }
 
-    private IDisposable Group(string attributes)
+    private Scope Group(string attributes)
     {
         var children = new List<object>();
         _open.Peek().Add(new GroupElement(attributes, children));
@@ -113,7 +113,7 @@ internal sealed class Drawing
     public string ToSvg()
     {
         var sb = new StringBuilder();
-        sb.Append($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Number(Width)}\" height=\"{Number(Height)}\" viewBox=\"0 0 {Number(Width)} {Number(Height)}\">\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Number(Width)}\" height=\"{Number(Height)}\" viewBox=\"0 0 {Number(Width)} {Number(Height)}\">\n");
         sb.Append("<defs>").Append(string.Concat(_defs)).Append("</defs>\n");
         foreach (var element in _body) sb.Append(Render(element)).Append('\n');
         sb.Append("</svg>\n");

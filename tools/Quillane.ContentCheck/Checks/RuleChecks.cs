@@ -140,14 +140,14 @@ internal static class RuleChecks
     private static string? Sound(Episode e, string id)
     {
         if (e.ObjectsByName[id].Any(o => o.GetComponent<AudioSource>() != null)) return null;
-        var store = e.Scenes.FirstOrDefault()?.Root.World.Resources;
+        var store = e.Scenes.Count > 0 ? e.Scenes[0].Root.World.Resources : null;
         if (store == null || store.Resolve("sounds/" + id, AudioExtensions) != null) return null;
         return $"no sound \"{id}\": neither an object of that name with a sound source in the episode's scenes nor content/sounds/{id}.wav";
     }
 
     private static string? Music(Episode e, string id)
     {
-        var store = e.Scenes.FirstOrDefault()?.Root.World.Resources;
+        var store = e.Scenes.Count > 0 ? e.Scenes[0].Root.World.Resources : null;
         if (store == null || store.Resolve("music/" + id, AudioExtensions) != null) return null;
         return $"no music \"{id}\": add content/music/{id}.wav (or .ogg)";
     }

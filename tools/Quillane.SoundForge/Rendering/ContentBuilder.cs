@@ -105,6 +105,9 @@ internal static class ContentBuilder
         return results.SelectMany(r => r).OrderBy(r => r.Path, StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>The content folders the rendered files go to.</summary>
+    public static readonly string[] OutputFolders = { "sounds", "music" };
+
     /// <summary>Where a sound goes, without its extension (the sound's length picks WAV or OGG).</summary>
     public static string SoundPath(string id) => Path.Combine("sounds", id);
     public static string MusicPath(string id) => Path.Combine("music", id);

@@ -9,22 +9,22 @@ internal sealed record Diagnostic(string File, int Line, string Message)
 /// <summary>Collects problems while parsing; a bad line is reported and skipped, never thrown.</summary>
 internal sealed class Diagnostics
 {
-    private readonly List<Diagnostic> items = [];
-    private readonly Lock gate = new();
+    private readonly List<Diagnostic> _items = [];
+    private readonly Lock _gate = new();
 
     public IReadOnlyList<Diagnostic> Items
     {
-        get { lock (gate) return items.ToList(); }
+        get { lock (_gate) return _items.ToList(); }
     }
 
     public int Count
     {
-        get { lock (gate) return items.Count; }
+        get { lock (_gate) return _items.Count; }
     }
 
     public void Error(string file, int line, string message)
     {
-        lock (gate) items.Add(new Diagnostic(file, line, message));
+        lock (_gate) _items.Add(new Diagnostic(file, line, message));
     }
 }
 

@@ -8,8 +8,8 @@ namespace Quillane.SoundForge.Sources;
 /// </summary>
 internal sealed class ParamList
 {
-    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> used = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _used = new(StringComparer.Ordinal);
 
     public ParamList(IEnumerable<string> words)
     {
@@ -19,17 +19,17 @@ internal sealed class ParamList
             if (eq <= 0 || eq == word.Length - 1)
                 throw new SourceException($"expected key=value, found \"{word}\"");
             var key = word[..eq];
-            if (!values.TryAdd(key, word[(eq + 1)..]))
+            if (!_values.TryAdd(key, word[(eq + 1)..]))
                 throw new SourceException($"\"{key}\" is given twice");
         }
     }
 
-    public bool Has(string key) => values.ContainsKey(key);
+    public bool Has(string key) => _values.ContainsKey(key);
 
     public string? Text(string key)
     {
-        used.Add(key);
-        return values.GetValueOrDefault(key);
+        _used.Add(key);
+        return _values.GetValueOrDefault(key);
     }
 
     public double Number(string key, double fallback, double min = double.MinValue, double max = double.MaxValue)
@@ -64,7 +64,7 @@ internal sealed class ParamList
     /// <summary>Keys that no reader asked for: typos, or keys that belong to another kind of line.</summary>
     public void ThrowOnUnused()
     {
-        var unknown = values.Keys.Where(k => !used.Contains(k)).Order(StringComparer.Ordinal).ToList();
+        var unknown = _values.Keys.Where(k => !_used.Contains(k)).Order(StringComparer.Ordinal).ToList();
         if (unknown.Count > 0)
             throw new SourceException($"unknown parameter{(unknown.Count > 1 ? "s" : "")} {string.Join(", ", unknown)}");
     }

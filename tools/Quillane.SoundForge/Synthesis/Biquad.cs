@@ -3,7 +3,7 @@ namespace Quillane.SoundForge.Synthesis;
 /// <summary>A second-order low- or high-pass filter (the usual cookbook design), transposed direct form II.</summary>
 internal sealed class Biquad(bool highPass, double q, int rate)
 {
-    private double b0, b1, b2, a1, a2, z1, z2;
+    private double _b0, _b1, _b2, _a1, _a2, _z1, _z2;
 
     public void Tune(double cutoff)
     {
@@ -13,18 +13,18 @@ internal sealed class Biquad(bool highPass, double q, int rate)
         var alpha = Math.Sin(w) / (2 * q);
         var a0 = 1 + alpha;
         var k = highPass ? (1 + cos) / 2 : (1 - cos) / 2;
-        b0 = k / a0;
-        b1 = (highPass ? -(1 + cos) : 1 - cos) / a0;
-        b2 = k / a0;
-        a1 = -2 * cos / a0;
-        a2 = (1 - alpha) / a0;
+        _b0 = k / a0;
+        _b1 = (highPass ? -(1 + cos) : 1 - cos) / a0;
+        _b2 = k / a0;
+        _a1 = -2 * cos / a0;
+        _a2 = (1 - alpha) / a0;
     }
 
     public double Process(double x)
     {
-        var y = b0 * x + z1;
-        z1 = b1 * x - a1 * y + z2;
-        z2 = b2 * x - a2 * y;
+        var y = _b0 * x + _z1;
+        _z1 = _b1 * x - _a1 * y + _z2;
+        _z2 = _b2 * x - _a2 * y;
         return y;
     }
 }

@@ -12,25 +12,25 @@ internal readonly struct Envelope(double attack, double decay, double sustain, d
     private const double MinimumEdge = 0.001;
     private static readonly double CurveFloor = Math.Exp(-4);
 
-    private readonly double attack = Math.Max(attack, MinimumEdge);
-    private readonly double release = Math.Max(release, MinimumEdge);
+    private readonly double _attack = Math.Max(attack, MinimumEdge);
+    private readonly double _release = Math.Max(release, MinimumEdge);
 
     public static Envelope For(ToneRecipe recipe, double gate) => new(recipe.A, recipe.D, recipe.S, recipe.R, gate);
 
-    public double Length => gate + release;
+    public double Length => gate + _release;
 
     public double Level(double t)
     {
         if (t < 0) return 0;
         if (t < gate) return Opening(t);
         var r = t - gate;
-        return r >= release ? 0 : Opening(gate) * Fall(r / release);
+        return r >= _release ? 0 : Opening(gate) * Fall(r / _release);
     }
 
     private double Opening(double t)
     {
-        if (t < attack) return t / attack;
-        t -= attack;
+        if (t < _attack) return t / _attack;
+        t -= _attack;
         if (decay > 0 && t < decay) return sustain + (1 - sustain) * Fall(t / decay);
         return sustain;
     }

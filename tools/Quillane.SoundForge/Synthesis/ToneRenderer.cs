@@ -61,34 +61,34 @@ internal static class ToneRenderer
     /// <summary>The running state of one oscillator with its filters.</summary>
     private sealed class Voice
     {
-        private readonly ToneRecipe recipe;
-        private readonly int rate;
-        private readonly uint seed;
-        private readonly Biquad? lowpass;
-        private readonly Biquad? highpass;
-        private readonly double vibAmount;
-        private readonly double driveNorm;
-        private readonly double cutoffTime;
-        private double phase;
-        private double modPhase;
+        private readonly ToneRecipe _recipe;
+        private readonly int _rate;
+        private readonly uint _seed;
+        private readonly Biquad? _lowpass;
+        private readonly Biquad? _highpass;
+        private readonly double _vibAmount;
+        private readonly double _driveNorm;
+        private readonly double _cutoffTime;
+        private double _phase;
+        private double _modPhase;
 
         public Voice(ToneRecipe recipe, int rate, uint seed)
         {
-            this.recipe = recipe;
-            this.rate = rate;
-            this.seed = seed;
-            vibAmount = recipe.Vib > 0 ? Math.Pow(2, recipe.VibDepth / 12) - 1 : 0;
-            driveNorm = recipe.Drive > 0 ? Math.Tanh(recipe.Drive) : 1;
-            cutoffTime = recipe.LowpassTime ?? recipe.Gate;
-            if (recipe.Lowpass is { } cutoff)
+            _recipe = recipe;
+            _rate = rate;
+            _seed = seed;
+            _vibAmount = _recipe.Vib > 0 ? Math.Pow(2, _recipe.VibDepth / 12) - 1 : 0;
+            _driveNorm = _recipe.Drive > 0 ? Math.Tanh(_recipe.Drive) : 1;
+            _cutoffTime = _recipe.LowpassTime ?? _recipe.Gate;
+            if (_recipe.Lowpass is { } cutoff)
             {
-                lowpass = new Biquad(highPass: false, recipe.Q, rate);
-                lowpass.Tune(cutoff);
+                _lowpass = new Biquad(highPass: false, _recipe.Q, _rate);
+                _lowpass.Tune(cutoff);
             }
-            if (recipe.Highpass is { } hp)
+            if (_recipe.Highpass is { } hp)
             {
-                highpass = new Biquad(highPass: true, 0.707, rate);
-                highpass.Tune(hp);
+                _highpass = new Biquad(highPass: true, 0.707, _rate);
+                _highpass.Tune(hp);
             }
         }
 
@@ -98,39 +98,39 @@ internal static class ToneRenderer
         public double Next(int i, double t, double freq, long noiseIndex)
         {
             // Linear vibrato keeps the average pitch, so a drone's phase still closes each loop.
-            if (vibAmount > 0) freq *= 1 + vibAmount * Math.Sin(2 * Math.PI * recipe.Vib * t);
-            var dt = freq / rate;
+            if (_vibAmount > 0) freq *= 1 + _vibAmount * Math.Sin(2 * Math.PI * _recipe.Vib * t);
+            var dt = freq / _rate;
             double x;
-            if (recipe.Wave == Wave.Noise)
+            if (_recipe.Wave == Wave.Noise)
             {
-                x = Noise.Bipolar(seed, noiseIndex);
+                x = Noise.Bipolar(_seed, noiseIndex);
             }
             else
             {
                 var pm = 0.0;
-                if (recipe.FmRatio > 0 && recipe.FmIndex > 0)
+                if (_recipe.FmRatio > 0 && _recipe.FmIndex > 0)
                 {
-                    var index = recipe.FmDecay > 0 ? recipe.FmIndex * Math.Exp(-t / recipe.FmDecay) : recipe.FmIndex;
-                    pm = index / (2 * Math.PI) * Math.Sin(2 * Math.PI * modPhase);
-                    modPhase = Oscillator.Frac(modPhase + dt * recipe.FmRatio);
+                    var index = _recipe.FmDecay > 0 ? _recipe.FmIndex * Math.Exp(-t / _recipe.FmDecay) : _recipe.FmIndex;
+                    pm = index / (2 * Math.PI) * Math.Sin(2 * Math.PI * _modPhase);
+                    _modPhase = Oscillator.Frac(_modPhase + dt * _recipe.FmRatio);
                 }
-                x = Oscillator.Sample(recipe.Wave, Oscillator.Frac(phase + pm), dt, recipe.Duty);
-                phase = Oscillator.Frac(phase + dt);
+                x = Oscillator.Sample(_recipe.Wave, Oscillator.Frac(_phase + pm), dt, _recipe.Duty);
+                _phase = Oscillator.Frac(_phase + dt);
             }
-            if (recipe.Ring is { } ring) x *= Math.Sin(2 * Math.PI * ring * t);
-            if (highpass is not null) x = highpass.Process(x);
-            if (lowpass is not null)
+            if (_recipe.Ring is { } ring) x *= Math.Sin(2 * Math.PI * ring * t);
+            if (_highpass is not null) x = _highpass.Process(x);
+            if (_lowpass is not null)
             {
-                if (recipe.LowpassTo is { } target && i % RetuneInterval == 0)
+                if (_recipe.LowpassTo is { } target && i % RetuneInterval == 0)
                 {
-                    var from = recipe.Lowpass!.Value;
-                    lowpass.Tune(from * Math.Pow(target / from, Math.Min((double)i / rate / cutoffTime, 1)));
+                    var from = _recipe.Lowpass!.Value;
+                    _lowpass.Tune(from * Math.Pow(target / from, Math.Min((double)i / _rate / _cutoffTime, 1)));
                 }
-                x = lowpass.Process(x);
+                x = _lowpass.Process(x);
             }
-            if (recipe.Drive > 0) x = Math.Tanh(recipe.Drive * x) / driveNorm;
-            var amp = recipe.Gain;
-            if (recipe.Trem > 0) amp *= 1 - recipe.TremDepth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * recipe.Trem * t));
+            if (_recipe.Drive > 0) x = Math.Tanh(_recipe.Drive * x) / _driveNorm;
+            var amp = _recipe.Gain;
+            if (_recipe.Trem > 0) amp *= 1 - _recipe.TremDepth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * _recipe.Trem * t));
             return x * amp;
         }
     }
