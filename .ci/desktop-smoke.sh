@@ -3,8 +3,8 @@
 #
 #   .ci/desktop-smoke.sh [GAME]
 #
-# GAME is the built executable (default: src/Quillane.Desktop/bin/Release/net10.0/linux-x64/Quillane.Desktop,
-# else the Debug one). Needs Xvfb, python3 and sox. Uses $DISPLAY when it is set, else starts its own Xvfb.
+# GAME is the built executable (default: the newer of src/Quillane.Desktop/bin/Release/net10.0/linux-x64/Quillane.Desktop
+# and the Debug one). Needs Xvfb, python3 and sox. Uses $DISPLAY when it is set, else starts its own Xvfb.
 # 1. Starts the game on the scene $QUILLANE_SMOKE_SCENE (default desktop_test, the desktop's own test
 #    scene; a scene of the game such as S1E1_cabin works too) with --screenshot and checks that the PNG
 #    exists, has the window's size (1280x720) and is not a single colour.
@@ -18,7 +18,8 @@ cd "$(dirname "$0")/.."
 
 game="${1:-}"
 if [[ -z "$game" ]]; then
-  for c in src/Quillane.Desktop/bin/Release/net10.0/linux-x64/Quillane.Desktop src/Quillane.Desktop/bin/Debug/net10.0/linux-x64/Quillane.Desktop; do
+  # The newer build: the frame benchmark builds the desktop in Release too, which may be older than the Debug one.
+  for c in $(ls -t src/Quillane.Desktop/bin/{Release,Debug}/net10.0/linux-x64/Quillane.Desktop 2>/dev/null); do
     if [[ -x "$c" ]]; then game="$c"; break; fi
   done
 fi

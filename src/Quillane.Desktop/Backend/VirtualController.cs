@@ -24,13 +24,18 @@ internal sealed class VirtualController
     private int _device = -1;
     private IntPtr _stick;
     private bool _failed;
+    private int _lastFrame = -1;
 
     public VirtualController(Logger log) { _log = log; }
 
-    /// <summary>The step for this frame of the run, if any.</summary>
+    /// <summary>
+    /// The step for this drawn frame of the run, if any. A slow machine updates more than once per
+    /// drawn frame; each step still happens once.
+    /// </summary>
     public void Frame(int frame)
     {
-        if (_failed) return;
+        if (_failed || frame == _lastFrame) return;
+        _lastFrame = frame;
         try
         {
             switch (frame)
