@@ -1,0 +1,44 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+/// <summary>
+/// Carries out what the host asked for once the engine has first run: a forced language, then a new
+/// game at the developer's scene, the menu, or (while the game has no menu screens) the opening of
+/// episode 1, started the way the menu's episode button starts it.
+/// </summary>
+public sealed class StartRequest : Behaviour
+{
+    public GameStartOptions options = new();
+
+    protected override void Update()
+    {
+        if (engine.Instance is not { HasStarted: true } eng) return;
+        Object.Destroy();
+        // The texts in the language chosen now, as the menu reads them when it comes up.
+        game_interface.Instance?.reloadLanguage(options.Language ?? "current");
+
+        var manager = PrefubSceneManager.instance;
+        if (options.Scene is { } scene)
+        {
+            int season = manager?.GetSeasonByScene(scene) ?? 0;
+            if (manager == null || !manager.GetScenes(season).Any(t => t.Name == scene))
+            {
+                // Asked for on the command line: nothing to play, so the run ends, saying why.
+                Log.Error($"Developer start: no season has the scene '{scene}'; the scenes are {string.Join(", ", manager?.SceneNames() ?? [])}");
+                World.Application.Quit(2);
+                return;
+            }
+            Log.Info($"Developer start: scene {scene} from season {season}");
+            startLikeTheMenu(eng, season, scene);
+        }
+        else if (!options.Menu && manager is { main_Menu: null })
+            startLikeTheMenu(eng, 1, null);
+    }
+
+    static void startLikeTheMenu(engine eng, int epNum, string? scene)
+    {
+        game_interface.Instance?.showLoadingText();
+        if (eng.startNewGameAt(epNum, scene)) eng.menuMusic?.GetComponent<isMusic>()?.enablePauseFadeOut();
+    }
+}
