@@ -56,6 +56,9 @@ public class RecordFormatTests
     {
         var d = FrozenRecords.Save();
         d.objectConditions[99, 104, 1] = "сцена ü";
+        // State hashes are kept as numbers; texts that only look like one stay texts.
+        (d.objectConditions[98, 0, 1], d.objectConditions[98, 1, 1], d.objectConditions[98, 2, 1], d.objectConditions[98, 3, 1]) =
+            ("-2147483648", "007", "2147483648", "-0");
         d.tasks[24] = null;
         d.savedCharacterPosX[99] = float.MinValue;
         d.globalQuestVariables = [int.MinValue, 0, int.MaxValue];

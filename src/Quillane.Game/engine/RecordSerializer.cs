@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -84,7 +85,9 @@ public static class RecordSerializer
     static byte[] Deflate(byte[] plain)
     {
         using var output = new MemoryStream();
-        using (var z = new DeflateStream(output, CompressionLevel.Optimal, leaveOpen: true)) z.Write(plain);
+        // Level 3 of 9: a full save packs to about an eighth in under two milliseconds; the higher levels
+        // take two to five times as long to save a few kilobytes more.
+        using (var z = new DeflateStream(output, new ZLibCompressionOptions { CompressionLevel = 3 }, leaveOpen: true)) z.Write(plain);
         return output.ToArray();
     }
 
@@ -112,7 +115,7 @@ public static class RecordSerializer
             case Tag.TextGrid3:
                 if (value is not string?[,,] g) { w.Int(-1); break; }
                 for (int d = 0; d < 3; d++) w.Int(g.GetLength(d));
-                foreach (var s in g) w.Text(s);
+                foreach (var s in g) w.Cell(s);
                 break;
         }
     }
@@ -219,18 +222,21 @@ public static class RecordSerializer
                 var g = new string?[a, b, c];
                 for (int i = 0; i < a; i++)
                     for (int j = 0; j < b; j++)
-                        for (int k = 0; k < c; k++) g[i, j, k] = r.Text();
+                        for (int k = 0; k < c; k++) g[i, j, k] = r.Cell();
                 return g;
             default: throw new DamagedRecord($"unknown value type {(byte)tag}");
         }
     }
+
+    /// <summary>The length that marks a grid cell stored as a number.</summary>
+    const int NumberCell = -2;
 
     sealed class DamagedRecord(string message) : Exception(message);
 
     /// <summary>Little-endian values and length-prefixed UTF-8 texts (length 0xFFFFFFFF for none).</summary>
     sealed class PayloadWriter
     {
-        byte[] _buffer = new byte[4096];
+        byte[] _buffer = new byte[64 * 1024];
         int _length;
 
         Span<byte> Take(int n)
@@ -248,9 +254,24 @@ public static class RecordSerializer
         public void Text(string? s)
         {
             if (s == null) { Int(-1); return; }
-            int n = Encoding.UTF8.GetByteCount(s);
-            Int(n);
-            Encoding.UTF8.GetBytes(s, Take(n));
+            // Room for the longest encoding, then the length of the real one in front of it.
+            var room = Take(4 + Encoding.UTF8.GetMaxByteCount(s.Length));
+            int n = Encoding.UTF8.GetBytes(s, room[4..]);
+            BinaryPrimitives.WriteInt32LittleEndian(room, n);
+            _length -= room.Length - 4 - n;
+        }
+
+        /// <summary>A grid cell: a text, or, for the decimal form of a 32-bit number (a state hash), the length -2 and the number.</summary>
+        public void Cell(string? s)
+        {
+            Span<char> canonical = stackalloc char[11];
+            if (s is { Length: > 0 and <= 11 } && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+                && n.TryFormat(canonical, out int written, default, CultureInfo.InvariantCulture) && canonical[..written].SequenceEqual(s))
+            {
+                Int(NumberCell);
+                Int(n);
+            }
+            else Text(s);
         }
 
         public void Array<T>(T[]? a, Action<T> write)
@@ -312,6 +333,13 @@ public static class RecordSerializer
             if (n == -1) return null;
             try { return strictUtf8.GetString(Take(n)); }
             catch (ArgumentException) { throw new DamagedRecord("a text that is not UTF-8"); }
+        }
+
+        public string? Cell()
+        {
+            if (Remaining < 4 || BinaryPrimitives.ReadInt32LittleEndian(bytes.Span.Slice(_at, 4)) != NumberCell) return Text();
+            _at += 4;
+            return Int().ToString(CultureInfo.InvariantCulture);
         }
 
         public T[]? Array<T>(int minBytesEach, Func<T> read)
