@@ -193,8 +193,7 @@ public partial class character : Behaviour
             else if (target.GetComponent<changeLocationObject>() is { } exit)
             {
                 eng.checkAction(action, exit.newLocationName);
-                // An exit that stays shut (its rule changes no scene) gives the camera back.
-                if (eng.changingScene && !eng.IsInvoking(nameof(engine.changeSceneIngame))) eng.changingScene = false;
+                eng.exitWalkEnded();
             }
         }
         // A use animation started on arrival keeps playing.

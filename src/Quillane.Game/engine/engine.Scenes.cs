@@ -41,6 +41,15 @@ public partial class engine
         if (specialMode_) sayLocationName();
     }
 
+    /// <summary>A second click on an exit within half a second: the character stands on its pivot at once and the scene is changing (the camera stays). The interface calls it.</summary>
+    public void exitTakenAtOnce() => changingScene = true;
+
+    /// <summary>The walk into an exit has ended and its rule has run; an exit that stays shut (no scene change follows) gives the camera back. The character calls it.</summary>
+    public void exitWalkEnded()
+    {
+        if (changingScene && !IsInvoking(nameof(changeSceneIngame))) changingScene = false;
+    }
+
     /// <summary>The slot of a scene: the last of the first 100 that holds its name, 0 for none, 99 when it has none yet.</summary>
     public int getCurrentSceneNum(string? scene)
     {

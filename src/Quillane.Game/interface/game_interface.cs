@@ -206,7 +206,7 @@ public partial class game_interface : Behaviour
             if (goingToExit)
             {
                 // A second click within half a second: no waiting for the walk.
-                if (engine.Instance is { } e) e.changingScene = true;
+                engine.Instance?.exitTakenAtOnce();
                 var p = pivot.Transform.Position;
                 walker.Transform.Position = new Vector3(p.X, p.Y, walker.Transform.Position.Z);
             }
