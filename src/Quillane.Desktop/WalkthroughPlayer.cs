@@ -11,33 +11,35 @@ namespace Quillane.Desktop;
 /// </summary>
 internal sealed class WalkthroughPlayer
 {
-    private readonly World _world;
+    private World _world;
     private readonly string? _shots;
     private readonly WalkthroughRunner _runner;
     private readonly IEnumerator<WalkTick> _ticks;
     private WalkStep? _shotDue;
     private int _shotCount;
 
-    private WalkthroughPlayer(World world, Walkthrough walk, DesktopOptions options)
+    private WalkthroughPlayer(World world, Walkthrough walk, DesktopOptions options, Func<World> restart)
     {
         _world = world;
         _shots = options.WalkthroughShots is { } dir ? Path.GetFullPath(dir) : null;
         if (_shots != null) Directory.CreateDirectory(_shots);
-        _runner = new WalkthroughRunner(world, walk, new WalkOptions { Language = options.WalkthroughLanguage ?? "EN" });
+        // "restart" makes a new world in the window; the player's log lines then go to the new one.
+        _runner = new WalkthroughRunner(world, walk, new WalkOptions { Language = options.WalkthroughLanguage ?? "EN" }, () => _world = restart());
         _ticks = _runner.Run().GetEnumerator();
     }
 
     public int ExitCode { get; private set; }
 
     /// <summary>The player, or null (with <paramref name="exitCode"/> 2 and a log line) when the file cannot be read.</summary>
-    public static WalkthroughPlayer? Start(World world, DesktopOptions options, out int exitCode)
+    /// <param name="restart">Ends the window's world and gives a new one (a walkthrough's "restart").</param>
+    public static WalkthroughPlayer? Start(World world, DesktopOptions options, Func<World> restart, out int exitCode)
     {
         exitCode = 0;
         try
         {
             var walk = Walkthrough.Load(options.Walkthrough!);
             world.Log.Info($"Walkthrough {walk.Name}: {walk.Steps.Count} steps in {options.WalkthroughLanguage ?? "EN"}");
-            return new WalkthroughPlayer(world, walk, options);
+            return new WalkthroughPlayer(world, walk, options, restart);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or WalkthroughFormatException)
         {

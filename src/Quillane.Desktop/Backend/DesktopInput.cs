@@ -20,12 +20,25 @@ internal sealed class DesktopInput : IDisposable
     private bool _wheelKnown;
     private bool _padsFailed;
     private readonly SdlMouseTaps _taps = new();
+    private readonly System.Text.StringBuilder _typed = new();
 
     public DesktopInput(Microsoft.Xna.Framework.Game game, World world)
     {
         _game = game;
         _world = world;
-        game.Window.KeyDown += (_, e) => { lock (_tapped) { if (InputMapping.TryMapKey(e.Key, out var k)) _tapped.Add(k); } };
+        game.Window.KeyDown += OnKeyDown;
+        // Typed characters as the window's text input gives them: the keyboard layout, dead keys and compose applied.
+        game.Window.TextInput += OnTextInput;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        lock (_tapped) { if (InputMapping.TryMapKey(e.Key, out var k)) _tapped.Add(k); }
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        lock (_typed) _typed.Append(e.Character);
     }
 
     /// <summary>Writes what the devices report now into the runtime's state for the coming frame.</summary>
@@ -41,6 +54,11 @@ internal sealed class DesktopInput : IDisposable
         {
             foreach (var k in _tapped) next.TappedKeys.Add(k);
             _tapped.Clear();
+        }
+        lock (_typed)
+        {
+            if (focused && _typed.Length > 0) next.TypedText += _typed.ToString();
+            _typed.Clear();
         }
 
         var mouse = Mouse.GetState(_game.Window);
@@ -98,5 +116,10 @@ internal sealed class DesktopInput : IDisposable
         }
     }
 
-    public void Dispose() => _taps.Dispose();
+    public void Dispose()
+    {
+        _game.Window.KeyDown -= OnKeyDown;
+        _game.Window.TextInput -= OnTextInput;
+        _taps.Dispose();
+    }
 }

@@ -8,7 +8,19 @@ internal static class PngDecoder
     public static Raster Decode(string fullPath)
     {
         using var fs = File.OpenRead(fullPath);
-        var img = ImageResult.FromStream(fs, ColorComponents.RedGreenBlueAlpha);
+        return Decode(fs);
+    }
+
+    /// <summary>A picture made while the game runs (a save's screenshot), from its bytes.</summary>
+    public static Raster Decode(byte[] png)
+    {
+        using var ms = new MemoryStream(png, writable: false);
+        return Decode(ms);
+    }
+
+    private static Raster Decode(Stream stream)
+    {
+        var img = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         var d = img.Data;
         for (int i = 0; i < d.Length; i += 4)
         {

@@ -18,6 +18,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopAudio _audio = new();
+    private readonly HttpClientBackend _http = new();
+    private readonly WindowPictures _pictures = new();
     private World? _world;
     private WorldRenderer? _renderer;
     private DesktopInput? _input;
@@ -70,6 +72,9 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             ScreenWidth = bounds.Width,
             ScreenHeight = bounds.Height,
             Audio = _audio,
+            Http = _http,
+            Clipboard = new SdlClipboard(),
+            ScreenCapture = _pictures,
         };
         if (_options.Bench)
         {
@@ -83,6 +88,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _audio.Attach(_world);
         if (!_options.Bench) WindowIcon.Apply(Window.Handle, _world);
         _renderer = new WorldRenderer(GraphicsDevice, _world);
+        _pictures.Attach(GraphicsDevice, _renderer, _world);
         _input = new DesktopInput(this, _world);
         _cursor = new CursorPresenter(this, _world);
         Window.ClientSizeChanged += (_, _) => Resized();
@@ -97,7 +103,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
         else if (_options.Walkthrough != null)
         {
-            _walk = WalkthroughPlayer.Start(_world, _options, out var walkExit);
+            _walk = WalkthroughPlayer.Start(_world, _options, RestartWorld, out var walkExit);
             if (_walk == null) { ExitCode = walkExit; Exit(); }
         }
         else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene, Menu = _options.Menu });
@@ -107,6 +113,32 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);
         if (_options.BenchSeconds is { } seconds)
             _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);
+    }
+
+    /// <summary>
+    /// A walkthrough's "restart": the player quit, and the game starts again in the same window with
+    /// a new world on the same options and data folder.
+    /// </summary>
+    private World RestartWorld()
+    {
+        var options = _world!.Options;
+        bool fullScreen = _world.Screen.FullScreen;
+        Mouse.SetCursor(MouseCursor.Arrow);
+        _cursor?.Dispose();
+        _input?.Dispose();
+        _renderer?.Dispose();
+        _world.Dispose();
+        var b = Window.ClientBounds;
+        options.ScreenWidth = b.Width;
+        options.ScreenHeight = b.Height;
+        _world = new World(options);
+        _world.Screen.FullScreen = fullScreen;
+        _audio.Attach(_world);
+        _renderer = new WorldRenderer(GraphicsDevice, _world);
+        _pictures.Attach(GraphicsDevice, _renderer, _world);
+        _input = new DesktopInput(this, _world);
+        _cursor = new CursorPresenter(this, _world);
+        return _world;
     }
 
     private void Resized()
@@ -141,14 +173,15 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        var world = _world!;
         long started = Stopwatch.GetTimestamp();
         if (_toggleFullScreen) ToggleFullScreen();
         // A long stall (a drag of the window, a slow load) must not become one giant game step.
         float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
         _virtualPad?.Frame(_frames);
-        _input!.Pump(world.Screen.Height);
         if (_walk != null && !_walk.Frame()) { ExitCode = _walk.ExitCode; _walk = null; Exit(); }
+        // Read after the walkthrough's step: its "restart" makes a new world.
+        var world = _world!;
+        _input!.Pump(world.Screen.Height);
         world.Tick(dt);
         _audio.Pump();
         if (world.Application.TargetFrameRate != _targetFps && world.Application.TargetFrameRate > 0 && !_options.Uncapped)
@@ -156,7 +189,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _targetFps = world.Application.TargetFrameRate;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFps);
         }
-        if (world.Application.QuitRequested)
+        // A walkthrough decides when the window closes: its player may quit and start the game again.
+        if (world.Application.QuitRequested && _walk == null)
         {
             if (world.Application.ExitCode != 0) ExitCode = world.Application.ExitCode;
             Exit();
@@ -218,6 +252,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         {
             _world?.Dispose();
             _crowd?.Dispose();
+            _http.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -70,7 +70,7 @@ internal sealed class TextureCache : IDisposable
             }
             else
             {
-                raster = PngDecoder.Decode(full);
+                raster = sprite.EncodedImage is { } png ? PngDecoder.Decode(png) : PngDecoder.Decode(full);
                 sx = raster.Width / Math.Max(1e-3f, sprite.ImageSize.X);
                 sy = raster.Height / Math.Max(1e-3f, sprite.ImageSize.Y);
             }

@@ -153,6 +153,18 @@ public sealed class ResourceStore
         });
     }
 
+    /// <summary>
+    /// A picture from PNG bytes made while the game runs (a save slot's screenshot), centred, at
+    /// <paramref name="pixelsPerUnit"/>; null when the bytes are not an intact PNG.
+    /// </summary>
+    public Sprite? SpriteFromPng(byte[] png, string name, float pixelsPerUnit = 200)
+    {
+        if (PngCheck.SizeOfIntact(png) is not { } size) return null;
+        // The name carries a checksum of the bytes, so that a new picture under the same name is drawn anew.
+        var id = $"{name}#{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(png), 0, 8)}.png";
+        return new Sprite(id, new Rect(0, 0, size.X, size.Y), new Vector2(0.5f, 0.5f), pixelsPerUnit, size, png);
+    }
+
     /// <summary>A picture as a content file describes it.</summary>
     internal Sprite? LoadSprite(PictureSpec p) => LoadSprite(p.Image, p.Pivot, p.PixelsPerUnit, p.Region);
 

@@ -8,7 +8,7 @@ namespace Quillane.Runtime;
 /// the game's classes publish their instances in static fields. The host drives it by calling
 /// <see cref="Tick"/> once per frame. A frame runs, in order: input, the scene loads asked for,
 /// Start of new components, physics contacts (while game time moves), Update, delayed calls,
-/// waiting routines, animations (with their events), LateUpdate, audio, speech that has finished,
+/// waiting routines, animations (with their events), LateUpdate, audio, speech that has finished, web answers,
 /// end-of-frame routines, and finally the frame's destructions (those timed, then the rest).
 /// </summary>
 public sealed class World : IDisposable
@@ -68,7 +68,7 @@ public sealed class World : IDisposable
             Lifecycle = new Lifecycle(this);
             Scheduler = new Scheduler(this);
             Routines = new RoutineRunner(this);
-            Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+            Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight, Options.ScreenCapture);
             Input = new InputManager(this);
             Physics = new PhysicsWorld(this);
             Audio = new AudioSystem(this, Options.Audio ?? new RecordingAudioBackend());
@@ -172,6 +172,7 @@ public sealed class World : IDisposable
         ForEachBehaviour(static b => b.RunLateUpdate(), "LateUpdate");
         Audio.Update(Clock.UnscaledDeltaTime);
         Speech.Poll();
+        Http.DeliverAnswers();
         Routines.ResumeEndOfFrame();
         RunTimedDestroys();
         Lifecycle.FlushDestroys();

@@ -17,6 +17,10 @@ public sealed class WorldOptions
     public IAudioBackend? Audio { get; set; }
     public ISpeechBackend? Speech { get; set; }
     public IHttpBackend? Http { get; set; }
+    /// <summary>Draws the screen into pictures (save slots show one); null where the host draws nothing.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+    /// <summary>The system clipboard; tests and hosts without one keep text in memory.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     /// <summary>Echo log lines to the console.</summary>
     public bool LogToConsole { get; set; } = true;
     /// <summary>Write the log file in the data folder.</summary>

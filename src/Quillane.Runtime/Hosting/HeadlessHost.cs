@@ -130,6 +130,21 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Types text as a keyboard would (into the text field that has the focus), and lets a frame pass.</summary>
+    public void TypeText(string text)
+    {
+        Input.Type(text);
+        Step();
+    }
+
+    /// <summary>Ctrl+V: pastes the clipboard's text (set it with <c>World.Options.Clipboard.SetText</c>).</summary>
+    public void Paste()
+    {
+        Input.Hold(Key.LeftControl);
+        PressKey(Key.V);
+        Input.Release(Key.LeftControl);
+    }
+
     public void HoldKey(Key key) => Input.Hold(key);
     public void ReleaseKey(Key key) => Input.Release(key);
     public void PressButton(int number) => PressKey(Key.JoystickButton0 + number);

@@ -37,6 +37,7 @@ public sealed class InputManager
         Next.PointerButtonsTapped = 0;
         Next.TappedKeys.Clear();
         Next.Wheel = 0;
+        Next.TypedText = "";
         // A touch that ended is reported once.
         Next.Touches.RemoveAll(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (int i = 0; i < Next.Touches.Count; i++)
@@ -89,6 +90,12 @@ public sealed class InputManager
 
     public bool AnyKeyDown => _current.TappedKeys.Count > 0 || _current.HeldKeys.Any(k => !_previous.HeldKeys.Contains(k))
                               || GetMouseButtonDown(0) || GetMouseButtonDown(1);
+
+    /// <summary>The characters typed this frame, in order (empty when none); control keys are read as keys.</summary>
+    public string TypedText => _current.TypedText;
+
+    /// <summary>The system clipboard (an in-memory one where the host has none).</summary>
+    public IClipboard Clipboard => _world.Options.Clipboard;
 
     // ---- controllers ----
 

@@ -25,6 +25,8 @@ public sealed class InputState
     public readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
     public readonly List<string> ControllerNames = new();
     public bool HasFocus = true;
+    /// <summary>Characters typed during the frame, as the window's text input gives them (keyboard layout and compose keys applied).</summary>
+    public string TypedText = "";
 
     public void CopyFrom(InputState o)
     {
@@ -38,5 +40,6 @@ public sealed class InputState
         Axes.Clear(); foreach (var kv in o.Axes) Axes[kv.Key] = kv.Value;
         ControllerNames.Clear(); ControllerNames.AddRange(o.ControllerNames);
         HasFocus = o.HasFocus;
+        TypedText = o.TypedText;
     }
 }

@@ -19,6 +19,7 @@ public sealed class ScriptedInput
     private readonly List<Touch> _touches = new();
     private readonly List<string> _controllers = new();
     private bool _focused = true;
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Where the pointer is, in screen pixels (origin bottom-left); null until it has been moved.</summary>
     public Vector2? Pointer => _pointer;
@@ -44,6 +45,9 @@ public sealed class ScriptedInput
     }
 
     public void Release(Key key) => _keys.Remove(key);
+
+    /// <summary>Types text as the window's text input would give it; it arrives in the next frame.</summary>
+    public void Type(string text) => _typed.Append(text);
 
     public void HoldAxis(string axis, float value) => _axes[axis] = value;
     public void ReleaseAxis(string axis) => _axes.Remove(axis);
@@ -76,10 +80,12 @@ public sealed class ScriptedInput
         next.ControllerNames.Clear();
         next.ControllerNames.AddRange(_controllers);
         next.HasFocus = _focused;
+        if (_typed.Length > 0) next.TypedText += _typed.ToString();
 
         _tappedButtons = 0;
         _wheel = 0;
         _tappedKeys.Clear();
+        _typed.Clear();
         _touches.RemoveAll(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (int i = 0; i < _touches.Count; i++)
             if (_touches[i].Phase == TouchPhase.Began) _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };

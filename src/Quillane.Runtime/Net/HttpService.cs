@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
+
 namespace Quillane.Runtime;
 
-/// <summary>Sends one form request; the answer (or the failure) comes back on the main thread.</summary>
+/// <summary>Sends one form request; <paramref name="done"/> may be called on any thread (the service brings the answer to the main thread).</summary>
 public interface IHttpBackend
 {
     void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<bool, string> done);
@@ -18,9 +20,15 @@ public sealed class OfflineHttpBackend : IHttpBackend
     }
 }
 
+/// <summary>
+/// The game's web requests. Only https leaves the machine; plain http is allowed to this machine
+/// only (a local test server). The answer, or the failure, reaches the caller on the main thread,
+/// in the frame after it arrived.
+/// </summary>
 public sealed class HttpService
 {
     private readonly World _world;
+    private readonly ConcurrentQueue<Action> _answers = new();
 
     internal HttpService(World world, IHttpBackend backend)
     {
@@ -32,12 +40,34 @@ public sealed class HttpService
 
     public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<bool, string> done)
     {
-        if (!url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+        if (!Allowed(url))
         {
             _world.Log.Warning($"Request refused, not https: {url}");
-            done(false, "refused");
+            _answers.Enqueue(() => done(false, "refused"));
             return;
         }
-        Backend.PostForm(url, fields, done);
+        try { Backend.PostForm(url, fields, (ok, answer) => _answers.Enqueue(() => done(ok, answer))); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _answers.Enqueue(() => done(false, e.Message));
+        }
+    }
+
+    /// <summary>https anywhere, http to this machine only.</summary>
+    public static bool Allowed(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+
+    /// <summary>Hands the answers that have arrived to their callers; the world calls it once a frame.</summary>
+    internal void DeliverAnswers()
+    {
+        while (_answers.TryDequeue(out var answer))
+        {
+            try { answer(); }
+            catch (Exception e) when (!_world.Options.RethrowComponentErrors)
+            {
+                _world.Log.Error($"Handling a web answer failed: {e}");
+            }
+        }
     }
 }

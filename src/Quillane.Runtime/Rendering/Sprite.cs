@@ -8,14 +8,21 @@ namespace Quillane.Runtime;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string imagePath, Rect region, Vector2 pivot, float pixelsPerUnit, Vector2 imageSize)
+    public Sprite(string imagePath, Rect region, Vector2 pivot, float pixelsPerUnit, Vector2 imageSize, byte[]? encodedImage = null)
     {
+        EncodedImage = encodedImage;
         ImagePath = imagePath;
         Region = region;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit <= 0 ? 200 : pixelsPerUnit;
         ImageSize = imageSize;
     }
+
+    /// <summary>
+    /// A picture made while the game runs (a save's screenshot) rather than read from content: its PNG
+    /// bytes. <see cref="ImagePath"/> then only names it, uniquely for these bytes.
+    /// </summary>
+    public byte[]? EncodedImage { get; }
 
     /// <summary>Path of the image relative to the content folder, with extension.</summary>
     public string ImagePath { get; }
