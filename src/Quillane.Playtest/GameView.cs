@@ -51,6 +51,8 @@ public sealed class GameView
             if (eng != null && (eng.changingScene || eng.IsInvoking(nameof(engine.changeSceneIngame)) || eng.IsInvoking(nameof(engine.waitForAction)))) return true;
             // A room just shown makes its AFTER check a moment later.
             if (SceneRoot?.GetComponent<LoadSceneState>() is { } arrival && arrival.IsInvoking(nameof(LoadSceneState.enableNextScriptAction))) return true;
+            // A new game or a saved one is on its way from the menu.
+            if (PrefubSceneManager.instance is { IsLoadingSeason: true } || mainmenu.instance is { loadingStarted: true }) return true;
             return false;
         }
     }
@@ -83,6 +85,16 @@ public sealed class GameView
         return World.Find(name);
     }
 
+    /// <summary>The main menu when it is on screen, or null.</summary>
+    public mainmenu? Menu => mainmenu.instance is { IsActiveAndEnabled: true } m ? m : null;
+
+    /// <summary>The menu's screen on screen ("main_screen", "options", ...), or null when the menu is not shown.</summary>
+    public string? MenuScreen => Menu?.currentScreen;
+
+    /// <summary>The shown menu button that presses <paramref name="menuItem"/> (for a save slot, the one of <paramref name="slot"/>).</summary>
+    public SceneObject? MenuButton(string menuItem, int slot = 0) =>
+        World.ActiveComponents<main_menu_button>().FirstOrDefault(b => b.menuItem == menuItem && (slot == 0 || b.slotNum == slot))?.Object;
+
     public string? StateOf(SceneObject o)
     {
         var a = o.GetComponent<Animator>();
@@ -114,6 +126,11 @@ public sealed class GameView
                 if (a.Object.ActiveInHierarchy && a.Object.GetComponent<character>() == null) sb.Append(a.Object.Name).Append('=').Append(a.CurrentStateName).Append(',');
         sb.Append('|');
         if (eng != null) foreach (var v in eng.globalQuestVariables) sb.Append(v).Append(',');
+        // The menu: its screen, what that screen says, the options, and whether the player quit.
+        sb.Append('|').Append(MenuScreen).Append('|').Append(World.Application.QuitRequested).Append('|');
+        if (Menu?.shownScreen is { } screen)
+            foreach (var text in screen.GetComponentsInChildren<TextRenderer>()) sb.Append(text.Text).Append(',');
+        if (eng != null) sb.Append(eng.isSoundOn).Append(eng.isMusicOn).Append(eng.isTipsOn).Append(eng.isVoiceOn).Append(Ui?.selectedLanguage);
         return sb.ToString();
     }
 

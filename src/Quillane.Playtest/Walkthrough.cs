@@ -6,8 +6,8 @@ namespace Quillane.Playtest;
 public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
-    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve,
-    CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave,
+    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type,
+    CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
 }
 
 /// <summary>One line of a walkthrough file.</summary>
@@ -52,7 +52,7 @@ public sealed class Walkthrough
             steps.Add(ParseLine(name, i + 1, line));
         }
         if (steps.Count == 0) throw new WalkthroughFormatException(name, 1, "the walkthrough has no steps");
-        if (steps[0].Kind != StepKind.Start) throw new WalkthroughFormatException(name, steps[0].Line, "the first step must be 'start SCENE'");
+        if (steps[0].Kind != StepKind.Start) throw new WalkthroughFormatException(name, steps[0].Line, "the first step must be 'start' or 'start SCENE'");
         return new Walkthrough(name, steps);
     }
 
@@ -73,7 +73,9 @@ public sealed class Walkthrough
         }
         switch (w[0])
         {
-            case "start": return Step(StepKind.Start, 2, "start SCENE", 1);
+            case "start":
+                if (w.Length == 1) return new WalkStep(file, line, text, StepKind.Start, Array.Empty<string>());
+                return Step(StepKind.Start, 2, "start  or  start SCENE", 1);
             case "wait": return Numbers(Step(StepKind.Wait, 2, "wait SECONDS", 1), 0);
             case "advance":
                 if (w.Length == 2 && w[1] == "all") return new WalkStep(file, line, text, StepKind.AdvanceAll, Array.Empty<string>());
@@ -102,6 +104,16 @@ public sealed class Walkthrough
                 if (!WalkthroughRunner.Solvable(solve.Args[0], solve.Args.Count > 1 ? solve.Args[1] : null))
                     throw new WalkthroughFormatException(file, line, $"no solver for '{string.Join(' ', solve.Args)}' ({WalkthroughRunner.SolverNames})");
                 return solve;
+            case "menu":
+                if (w.Length == 3)
+                {
+                    WithSlot(new WalkStep(file, line, text, StepKind.Menu, [w[2]])); // a save slot button: 1 to 4
+                    return new WalkStep(file, line, text, StepKind.Menu, [w[1], w[2]]);
+                }
+                return Step(StepKind.Menu, 2, "menu ITEM  or  menu ITEM SLOT", 1);
+            case "type":
+                if (w.Length < 2) throw new WalkthroughFormatException(file, line, "expected 'type TEXT'");
+                return new WalkStep(file, line, text, StepKind.Type, [text[text.IndexOf(' ')..].Trim()]);
             case "check": return ParseCheck(file, line, text, w);
             default: throw new WalkthroughFormatException(file, line, $"unknown step '{w[0]}'");
         }
@@ -132,7 +144,8 @@ public sealed class Walkthrough
             case "scene": return Make(StepKind.CheckScene, 3, "check scene SCENE", 2);
             case "says": return Make(StepKind.CheckSays, 3, "check says TEXT_ID", 2);
             case "save": return WithSlot(Make(StepKind.CheckSave, 4, "check save SLOT SCENE", 2, 3));
-            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, no warning)");
+            case "screen": return Make(StepKind.CheckScreen, 3, "check screen SCREEN", 2);
+            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, screen, no warning)");
         }
     }
 }

@@ -135,7 +135,7 @@ public sealed partial class WalkthroughRunner
     {
         switch (s.Kind)
         {
-            case StepKind.Start: return Start(s.Args[0]);
+            case StepKind.Start: return s.Args.Count == 0 ? PlainStart() : Start(s.Args[0]);
             case StepKind.Wait: return WaitSeconds(s.Number(0));
             case StepKind.Advance: return Advance(all: false);
             case StepKind.AdvanceAll: return Advance(all: true);
@@ -155,6 +155,8 @@ public sealed partial class WalkthroughRunner
             case StepKind.Restart: return Restart();
             // A solver checks its own goal (a stage reached, a win shown), which need not change what the other steps watch.
             case StepKind.Solve: return Seq(Solve(s.Args[0], s.Args.Count > 1 ? s.Args[1] : null), Settle());
+            case StepKind.Menu: return Changing(PressMenu(s.Args[0], s.Args.Count > 1 ? Slot(s, 1) : 0));
+            case StepKind.Type: return Changing(TypeText(s.Args[0]));
             default: throw new InvalidOperationException("not a player step: " + s.Kind);
         }
     }
@@ -211,46 +213,108 @@ public sealed partial class WalkthroughRunner
         yield return Frame;
     }
 
-    private static int Slot(WalkStep s) => int.Parse(s.Args[0], CultureInfo.InvariantCulture);
+    private static int Slot(WalkStep s, int arg = 0) => int.Parse(s.Args[arg], CultureInfo.InvariantCulture);
 
-    // ---- saved games (until the main menu exists, these call what its slot buttons will call) ----
+    // ---- the main menu ----
 
-    /// <summary>Saves as the game does: slot 1 as the scripts' AUTOSAVE, 2 to 4 as the menu's save button.</summary>
+    /// <summary>The player starts the game: the logo, then the main menu, in the run's language.</summary>
+    private IEnumerable<WalkTick> PlainStart()
+    {
+        GameBoot.Start(_world, new GameStartOptions { Language = _o.Language });
+        _logSeen = 0;
+        double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
+        while (_view.MenuScreen != "main_screen" || _world.AllComponents<StartRequest>().Any())
+        {
+            if (_world.Application.QuitRequested) { Fail($"the game quit before the menu was shown: {_world.Log.Errors.LastOrDefault().Message}"); yield break; }
+            if (_world.Clock.UnscaledTime > until) { Fail($"the main menu was not shown after {_o.MaxWaitSeconds} s"); yield break; }
+            yield return Frame;
+        }
+        if (_view.Ui is { } ui && ui.selectedLanguage != _o.Language) Fail($"the language is {ui.selectedLanguage}, not {_o.Language}");
+        yield return Frame;
+    }
+
+    /// <summary>Clicks a button of the menu screen on show, by its menu item (and slot), where nothing covers it.</summary>
+    private IEnumerable<WalkTick> PressMenu(string item, int slot)
+    {
+        if (_view.Menu == null) { Fail($"the main menu is not shown (the scene is '{_view.Scene}')"); yield break; }
+        var button = _view.MenuButton(item, slot);
+        if (button == null) { Fail($"the menu screen '{_view.MenuScreen}' shows no button '{item}'{(slot > 0 ? " for slot " + slot : "")}"); yield break; }
+        var (point, why) = ClickTargets.Find(_view, button);
+        if (point == null) { Fail($"the menu button '{item}' is not clickable: {why}"); yield break; }
+        foreach (var t in Click(point.Value)) yield return t;
+    }
+
+    private IEnumerable<WalkTick> TypeText(string text)
+    {
+        if (!TextInputField.AnyFocused(_world)) { Fail("no text field has the focus to type into"); yield break; }
+        Hands.Type(text);
+        yield return Frame;
+    }
+
+    /// <summary>From a room, the pause button leads to the menu; in the menu, "back" leads to its main screen.</summary>
+    private IEnumerable<WalkTick> ToMainScreen()
+    {
+        if (_view.Menu == null)
+            foreach (var t in Changing(ClickObject("pause_button"))) yield return t;
+        for (int tries = 0; _failure == null && _view.MenuScreen is { } screen && screen != "main_screen"; tries++)
+        {
+            if (tries > 6) { Fail($"'back' does not lead from the menu screen '{screen}' to the main screen"); yield break; }
+            foreach (var t in Changing(PressMenu("button_close", 0))) yield return t;
+        }
+    }
+
+    private IEnumerable<WalkTick> Menu(params string[] items) => Seq(items.Select(i => Changing(PressMenu(i, 0))).ToArray());
+
+    // ---- saved games ----
+
+    /// <summary>
+    /// Saves as the game does: slot 1 as the scripts' AUTOSAVE, 2 to 4 through the menu as a player
+    /// does (the pause button, "Save and load", "Save", the slot, "Yes" to overwrite an older save),
+    /// and back into the room the game was saved in.
+    /// </summary>
     private IEnumerable<WalkTick> Save(int slot)
     {
         if (_view.Engine is not { } eng) { Fail("there is no game to save"); yield break; }
         int errors = _world.Log.Errors.Count();
-        eng.saveGameToDisc(slot);
-        yield return Frame;
+        if (slot == 1)
+        {
+            eng.saveGameToDisc(slot);
+            yield return Frame;
+        }
+        else
+        {
+            if (!eng.gameLaunched) { Fail("there is no game to save"); yield break; }
+            bool fromRoom = _view.Menu == null;
+            var room = fromRoom ? _view.Scene : eng.previousScene;
+            foreach (var t in Seq(ToMainScreen(), Menu("button_save_load", "button_save"), Changing(PressMenu("button_save_slot", slot)))) yield return t;
+            if (_failure == null && _view.MenuScreen == "save_overwrite_confirm_screen")
+                foreach (var t in Menu("button_options_confirm_save_overwrite_yes")) yield return t;
+            if (fromRoom)
+                foreach (var t in Seq(ToMainScreen(), Menu("button_continue_game"), UntilShown(room))) yield return t;
+            if (_failure != null) yield break;
+        }
         if (_world.Log.Errors.Count() > errors || !_world.Data.Exists(saveLoad.saveFile(slot)))
             Fail($"slot {slot} was not written: {_world.Log.Errors.LastOrDefault().Message}");
     }
 
-    /// <summary>Loads as the menu's load button does, and waits until the saved room is shown and has made its arrival check.</summary>
+    /// <summary>Loads through the menu as a player does (from a room, the pause button first), and waits until the saved room is shown and has made its arrival check.</summary>
     private IEnumerable<WalkTick> Load(int slot)
     {
         if (_view.Engine is not { } eng) { Fail("the game has not started"); yield break; }
-        if (!eng.checkIfSaveisValid(slot)) { Fail($"slot {slot} holds no save that can be loaded"); yield break; }
-        var room = engine.roomOfSave(eng.DATA!) ?? "";
-        eng.loadGameFromDisc(slot);
-        foreach (var t in UntilShown(room)) yield return t;
+        var record = saveLoad.ReadSave(_world.Data.Exists(saveLoad.saveFile(slot)) ? _world.Data.ReadAllBytes(saveLoad.saveFile(slot)) : []);
+        if (record.Record == null) { Fail($"slot {slot} holds no save that can be loaded ({record.Problem})"); yield break; }
+        var room = engine.roomOfSave(record.Record) ?? "";
+        foreach (var t in Seq(ToMainScreen(), Menu("button_save_load", "button_load"), PressMenu("button_save_slot", slot), UntilShown(room))) yield return t;
     }
 
     /// <summary>The player quits and starts the game again: a new world on the same data folder, up to the main menu.</summary>
     private IEnumerable<WalkTick> Restart()
     {
-        if (_restart == null) { Fail("this host cannot start the game again: a walkthrough with 'restart' is played headless"); yield break; }
+        if (_restart == null) { Fail("this host cannot start the game again"); yield break; }
         _world = _restart();
         _view = new GameView(_world);
-        _logSeen = 0;
         _lastPhrase = null;
-        GameBoot.Start(_world, new GameStartOptions { Menu = true, Language = _o.Language });
-        double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
-        while (_view.Engine is not { HasStarted: true } || _world.AllComponents<StartRequest>().Any())
-        {
-            if (_world.Clock.UnscaledTime > until) { Fail($"the game did not come up again after {_o.MaxWaitSeconds} s"); yield break; }
-            yield return Frame;
-        }
+        foreach (var t in PlainStart()) yield return t;
     }
 
     private IEnumerable<WalkTick> WaitSeconds(float seconds)
@@ -434,6 +498,9 @@ public sealed partial class WalkthroughRunner
                 else if (engine.roomOfSave(record.Record) is var room && room != s.Args[1]) Fail($"slot {s.Args[0]} returns to '{room}', not '{s.Args[1]}'");
                 return;
             }
+            case StepKind.CheckScreen:
+                if (_view.MenuScreen != s.Args[0]) Fail(_view.MenuScreen == null ? $"the main menu is not shown (the scene is '{_view.Scene}')" : $"the menu shows '{_view.MenuScreen}', not '{s.Args[0]}'");
+                return;
             case StepKind.CheckNoWarning:
                 var w = _world.Log.Entries.FirstOrDefault(e => e.Level != LogLevel.Info);
                 if (w.Message != null) Fail($"the log has a {w.Level.ToString().ToLowerInvariant()}: {w.Message}");

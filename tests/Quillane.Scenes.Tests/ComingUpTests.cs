@@ -13,7 +13,7 @@ public class ComingUpTests
         host.Log.Entries.First(e => e.Message.StartsWith(message, StringComparison.Ordinal)).Time;
 
     [Fact]
-    public void A_plain_start_shows_the_logo_then_plays_the_menu_music_and_goes_on_to_the_opening_of_episode_1()
+    public void A_plain_start_shows_the_logo_then_the_main_menu_with_its_music_and_the_menu_starts_episode_1()
     {
         using var host = GameContent.Host();
         GameBoot.Start(host.World, new GameStartOptions());
@@ -21,20 +21,26 @@ public class ComingUpTests
         Assert.NotNull(host.Find("logo"));
         Assert.Null(engine.Instance);
 
-        Assert.True(host.StepUntil(() => engine.Instance is { HasStarted: true }, 2f));
-        Assert.Null(host.Find("logo")); // the engine scene took the first scene's place
-        Assert.True(TimeOf(host, "gameLaunched") >= 0.3, "the logo stays at least 0.3 s");
+        Assert.True(host.StepUntil(() => host.Find("logo") == null, 2f)); // the engine scene takes the first scene's place
+        Assert.True(host.World.Clock.UnscaledTime >= 0.3, "the logo stays at least 0.3 s");
+        Assert.True(host.StepUntil(() => host.MenuScreen() == "main_screen", 1f));
         Assert.Contains(host.AudioRecord!.Started, e => e.ObjectName == "menu_music");
         Assert.Equal(60, host.World.Application.TargetFrameRate);
+        var eng = engine.Instance!;
+        Assert.False(eng.gameLaunched);
+        Assert.Null(host.Find("pause_button")); // no game to leave
+        host.RunSeconds(0.5f);
 
+        host.PressMenu("button_start_new_game");
+        host.PressMenu("main_menu_start_episode1");
         Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_start_cutscene_01", 2f));
         host.RunSeconds(0.5f);
-        var eng = engine.Instance!;
         Assert.True(eng.gameLaunched);
-        Assert.True(host.Log.Contains("gameLaunched = True"));
         Assert.True(host.Log.Contains("After action: S1E1_start_cutscene_01")); // the opening runs
         Assert.Equal(1, eng.globalQuestVariables[engine.CURRENT_EPISODE]);
-        // The menu music makes way, as when the menu's episode button starts a game.
+        Assert.NotNull(host.Find("pause_button"));
+        Assert.Null(host.MenuScreen());
+        // The menu music makes way for the game.
         host.RunSeconds(1f);
         Assert.False(eng.menuMusic!.GetComponent<AudioSource>()!.IsPlaying);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
@@ -52,6 +58,7 @@ public class ComingUpTests
         Assert.False(eng.gameLaunched);
         Assert.Equal("main_menu", eng.currentScene);
         Assert.Null(PrefubSceneManager.instance!.CurrentRoot);
+        Assert.Equal("main_screen", host.MenuScreen());
         Assert.True(eng.menuMusic!.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal("transit_scene", host.World.Scenes.ActiveSceneName);
     }

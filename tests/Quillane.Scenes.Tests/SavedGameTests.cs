@@ -188,7 +188,7 @@ public sealed class SavedGameTests : IDisposable
         File.WriteAllText(file, "x");
         using var host = GameContent.Host(o => o.DataFolder = file);
         GameBoot.Start(host.World, new GameStartOptions());
-        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_start_cutscene_01", 3f));
+        Assert.True(host.StepUntil(() => host.MenuScreen() == "main_screen", 3f));
         host.RunSeconds(1f);
 
         var ui = game_interface.Instance!;
@@ -196,9 +196,14 @@ public sealed class SavedGameTests : IDisposable
         Assert.StartsWith("Progress cannot be saved: the save folder is a file. ", Shown(ui));
         Assert.EndsWith("not a folder", Shown(ui));
         Assert.Single(host.Log.Warnings, e => e.Message.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal));
-        Assert.True(host.Log.Contains("After action: S1E1_start_cutscene_01"));
 
-        host.ClickWorld(Vector2.Zero);
+        host.ClickWorld(Vector2.Zero); // the click closes the notice, and the menu is the player's
+        host.RunSeconds(0.2f);
+        host.PressMenu("button_start_new_game");
+        host.PressMenu("main_menu_start_episode1");
+        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_start_cutscene_01", 3f));
+        host.RunSeconds(0.5f);
+        Assert.True(host.Log.Contains("After action: S1E1_start_cutscene_01"));
         engine.Instance!.saveGameToDisc(1); // logged; the player was told at start and is not told again
         Assert.False(ui.messageShown());
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("save1.gd not written"));

@@ -25,6 +25,7 @@ public sealed class GameWorld : IDisposable
     [
         "templates/engine", "templates/interface", "templates/text", "templates/characters/hat.json",
         "art/interface", "art/text", "animations/interface", "scenes/start.json", "scenes/transit_scene.json", "art/logo",
+        "templates/menu", "art/menu",
     ];
 
     private static readonly Dictionary<string, byte[]> RealFiles = new(StringComparer.Ordinal);

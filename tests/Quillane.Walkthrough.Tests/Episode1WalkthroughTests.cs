@@ -20,6 +20,10 @@ public class Episode1WalkthroughTests(ITestOutputHelper output)
     [InlineData("episode1_saved_laboratory.txt", "EN")]
     [InlineData("episode1_saved_laboratory.txt", "RU")]
     [InlineData("episode1_saved_laboratory.txt", "DE")]
+    // The main menu: a new game, the pause button, a save to slot 2, quitting, and loading it in a new run.
+    [InlineData("menu_save_and_load.txt", "EN")]
+    [InlineData("menu_save_and_load.txt", "RU")]
+    [InlineData("menu_save_and_load.txt", "DE")]
     public void The_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();

@@ -155,11 +155,11 @@ public class WalkthroughRunnerTests
         var runner = new WalkthroughRunner(host.World, Playtest.Walkthrough.Parse(ToTheCabin + "\nrestart", "test.txt"));
         foreach (var _ in runner.Run()) host.Step();
         Assert.Equal(4, runner.Result!.FailedStep!.Line);
-        Assert.Equal("this host cannot start the game again: a walkthrough with 'restart' is played headless", runner.Result.Reason);
+        Assert.Equal("this host cannot start the game again", runner.Result.Reason);
     }
 
     [Theory]
-    [InlineData("advance", 1, "the first step must be 'start SCENE'")]
+    [InlineData("advance", 1, "the first step must be 'start' or 'start SCENE'")]
     [InlineData("start A\nwalk 1", 2, "expected 'walk X Y', got 'walk 1'")]
     [InlineData("start A\nwalk 1,5 2", 2, "'1,5' is not a number (use '.' for decimals)")]
     [InlineData("start A\n\n# a comment\nchoose OPEN", 4, "choose takes LOOK, USE or TALK, not 'OPEN'")]
@@ -170,6 +170,10 @@ public class WalkthroughRunnerTests
     [InlineData("start A\nsave 5", 2, "a save slot is 1 to 4, not '5'")]
     [InlineData("start A\ncheck save one S1E1_cabin", 2, "a save slot is 1 to 4, not 'one'")]
     [InlineData("start A\nrestart now", 2, "expected 'restart', got 'restart now'")]
+    [InlineData("start\nmenu button_save_slot 5", 2, "a save slot is 1 to 4, not '5'")]
+    [InlineData("start\nmenu", 2, "expected 'menu ITEM  or  menu ITEM SLOT'")]
+    [InlineData("start\ntype", 2, "expected 'type TEXT'")]
+    [InlineData("start\ncheck screen", 2, "expected 'check screen SCREEN'")]
     public void A_bad_line_is_named_by_its_file_and_line(string text, int line, string message)
     {
         var e = Assert.Throws<WalkthroughFormatException>(() => Playtest.Walkthrough.Parse(text, "bad.txt"));

@@ -1,4 +1,5 @@
 using Quillane.ArtForge.Episode1;
+using Quillane.ArtForge.Menu;
 
 namespace Quillane.ArtForge;
 
@@ -10,6 +11,8 @@ internal static class ArtForge
         var content = new ContentSet();
         Episode1Art.Draw(content);
         Episode1Rooms.Lay(content);
+        MenuArt.Draw(content);
+        MenuLayout.Lay(content);
         return content;
     }
 }

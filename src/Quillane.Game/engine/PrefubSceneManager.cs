@@ -67,8 +67,12 @@ public class PrefubSceneManager : Behaviour
 
     public void LoadSeason(int season, LoadSceneFin? deleg) => StartRoutine(LoadSeasonRoutine(season, deleg));
 
+    /// <summary>A season is being loaded: its first scene (or a saved game's room) is shown when it is in.</summary>
+    public bool IsLoadingSeason { get; private set; }
+
     private IEnumerator LoadSeasonRoutine(int season, LoadSceneFin? deleg)
     {
+        IsLoadingSeason = true;
         var ui = game_interface.Instance;
         if (ui?.loadingText != null) ui.showLoadingText();
         yield return WaitForEndOfFrame.Instance;
@@ -81,6 +85,7 @@ public class PrefubSceneManager : Behaviour
         foreach (var t in templates)
             prefubScenes.TryAdd(t.Name, new SceneGO { prefub = t });
         ui?.loadingText?.SetActive(false);
+        IsLoadingSeason = false;
         deleg?.Invoke();
     }
 

@@ -30,6 +30,8 @@ public sealed class StartRequest : Behaviour
                 return;
             }
             Log.Info($"Developer start: scene {scene} from season {season}");
+            // The developer goes straight to the scene: the menu, made as the engine came up, does not show (nor hide the inventory).
+            manager.main_Menu_Inst?.SetActive(false);
             startLikeTheMenu(eng, season, scene);
         }
         else if (!options.Menu && manager is { main_Menu: null })

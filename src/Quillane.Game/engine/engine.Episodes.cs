@@ -51,11 +51,11 @@ public partial class engine
     public bool startNewGameAt(int epNum, string? firstScene)
     {
         var manager = PrefubSceneManager.instance;
-        int season = epNum is >= 0 and <= 5 ? epNum : 0;
+        int season = seasonOf(epNum);
         var (scene, after) = openingOf(epNum, manager);
         if (firstScene != null)
             (scene, after) = (firstScene, firstScene == scene ? after : null);
-        if (scene == null || manager == null || !manager.GetScenes(season).Concat(manager.GetScenes(PrefubSceneManager.SharedSeason)).Any(t => t.Name == scene))
+        if (scene == null || manager == null || !seasonHasScene(manager, season, scene))
         {
             Log.Error($"Episode {epNum} cannot start: "
                 + (scene == null ? "this game has no such episode" : $"its first scene {scene} is not in season {season}'s content (templates/seasons/S{season}_eps.json)"));
@@ -84,6 +84,19 @@ public partial class engine
         return true;
     }
 
+    /// <summary>This game's content has the episode: its first scene is in its season. The menu shows the others as not available yet.</summary>
+    public static bool episodeIsShipped(int epNum)
+    {
+        var manager = PrefubSceneManager.instance;
+        return manager != null && openingOf(epNum, manager).scene is { } scene && seasonHasScene(manager, seasonOf(epNum), scene);
+    }
+
+    /// <summary>The season a new game of the episode loads: its own for 0 to 5, season 0 for any other.</summary>
+    static int seasonOf(int epNum) => epNum is >= 0 and <= 5 ? epNum : 0;
+
+    static bool seasonHasScene(PrefubSceneManager manager, int season, string scene) =>
+        manager.GetScenes(season).Concat(manager.GetScenes(PrefubSceneManager.SharedSeason)).Any(t => t.Name == scene);
+
     /// <summary>
     /// The first scene and opening of an episode. The tutorial (and any episode without a row of its
     /// own but a season) begins with the first scene its season lists, whose opening continuation
@@ -99,6 +112,8 @@ public partial class engine
     /// <summary>The season of a new game is in: its first scene is shown (not a scene change: nothing is recorded).</summary>
     public void LoadingFin()
     {
+        // Coming back to the menu later, the player finds its first screen.
+        mainmenu.instance?.makeActive("main_screen");
         PrefubSceneManager.instance?.Enable(currentScene);
         // As after a scene change: the camera finds the boy, wherever the first scene puts him.
         Invoke(nameof(checkCameraAfterLoad), 0.1f);

@@ -54,7 +54,7 @@ public partial class engine
             d.currentInventoryOffset = ui.currentInventoryOffset;
             d.tasks = (string?[])ui.tasks.Clone();
         }
-        saveLoad.Save(d, slotNum);
+        if (saveLoad.Save(d, slotNum)) SavePictures.write(World, slotNum, duringPlay: !isMenuScene(currentScene));
     }
 
     /// <summary>The room a save returns to: a save made during play its room, one made from the menu the room it paused in.</summary>
@@ -72,7 +72,8 @@ public partial class engine
     /// after which <see cref="LoadSceneFin"/> rebuilds the room. A missing or damaged save, or one whose
     /// room this game does not have, leaves the game as it was.
     /// </summary>
-    public void loadGameFromDisc(int slotNum)
+    /// <returns>False when the game stays as it was (nothing to load).</returns>
+    public bool loadGameFromDisc(int slotNum)
     {
         var ui = game_interface.Instance;
         if (ui?.loadingText != null) ui.showLoadingText();
@@ -81,7 +82,7 @@ public partial class engine
         {
             Log.Info("empty file");
             hideLoadingText();
-            return;
+            return false;
         }
         var target = roomOfSave(record);
         var manager = PrefubSceneManager.instance;
@@ -89,14 +90,14 @@ public partial class engine
         {
             Log.Error($"Save {slotNum} names no room to return to (current scene {record.currentScene}, previous {record.previousScene}); the game stays as it was");
             hideLoadingText();
-            return;
+            return false;
         }
         int season = manager.GetSeasonByScene(target);
         if (!manager.GetScenes(season).Any(t => t.Name == target))
         {
             Log.Error($"Save {slotNum} returns to the room {target}, which this game's content does not have; the game stays as it was");
             hideLoadingText();
-            return;
+            return false;
         }
 
         DATA = record;
@@ -106,6 +107,7 @@ public partial class engine
         currentScene = "main_menu";
         World.Resources.UnloadUnused();
         manager.LoadSeason(season, LoadSceneFin);
+        return true;
     }
 
     /// <summary>
@@ -168,6 +170,8 @@ public partial class engine
             ui.tasks = fit(d.tasks, ui.tasks.Length, grow: true);
             ui.refreshResolution();
         }
+        // The menu's load is over: it takes presses again.
+        mainmenu.instance?.disableLoadingTimer();
         // The saved room had no arrival of its own with LoadSceneState: play the music now.
         if (playMusicAfterLoad) startMusicAfterLoad();
     }

@@ -25,6 +25,8 @@ public partial class engine
 
         ui?.sceneChangeStarts();
 
+        // Leaving a room for the menu: what it shows now is the picture of a save made from there.
+        if (newScene == "main_menu" && !isMenuScene(currentScene)) SavePictures.roomLeft(World);
         if (currentScene != "menu_credits" && newScene != "menu_credits") previousScene = currentScene;
         if (currentScene != "main_menu" && currentScene != "mainmenu" && currentScene != "menu_credits")
             saveSceneState(currentScene);

@@ -68,9 +68,11 @@ public class controls : Behaviour
         bool mobile = World.Application.IsMobile;
         bool inMenu = eng?.currentScene == "main_menu";
 
-        if (Input.GetKeyDown(Key.P)) Pause();
+        // Keys typed into a text field are letters, not the game's shortcuts.
+        bool typing = TextInputField.AnyFocused(World);
+        if (!typing && Input.GetKeyDown(Key.P)) Pause();
         if (gi.hidingMsgWindow) return;
-        if (Input.GetKeyDown(Key.Tab)) gi.debugPanel();
+        if (!typing && Input.GetKeyDown(Key.Tab)) gi.debugPanel();
         if (primaryDown && isPaused)
         {
             // The press only resumes: its release, however long the button is held, is not a click either.
@@ -78,11 +80,12 @@ public class controls : Behaviour
             markedObjects = true;
             return;
         }
-        if (Input.GetKeyDown(Key.Space) && !inMenu && !(eng?.specialMode_ ?? false)) gi.markObjects();
+        if (!typing && Input.GetKeyDown(Key.Space) && !inMenu && !(eng?.specialMode_ ?? false)) gi.markObjects();
         if (gi.inventoryObject is { ActiveInHierarchy: true }) gi.interface_scroll(Input.MouseScrollDelta.Y);
         if (!primaryHeld && !Input.GetKey(Key.Space)) gi.deMarkObjects();
 
-        if (mobile && Input.GetKeyDown(Key.Escape))
+        // Escape is the Back button of phones and tablets; on desktops it is the menu's "back" (in rooms, puzzles use it).
+        if (Input.GetKeyDown(Key.Escape) && (mobile || inMenu))
         {
             backButton(gi, inMenu);
             return;
@@ -99,11 +102,19 @@ public class controls : Behaviour
         if (primaryUp) primaryRelease(gi, hits);
     }
 
-    /// <summary>The Back button of phones and tablets.</summary>
+    /// <summary>The Back button of phones and tablets (and Escape in the menu): resume, the menu's "back", or the pause button's way to the menu.</summary>
     private void backButton(game_interface gi, bool inMenu)
     {
         if (isPaused) { Pause(); return; }
-        if (inMenu) return;
+        if (inMenu)
+        {
+            if (mainmenu.instance is { IsActiveAndEnabled: true } menu)
+            {
+                soundManager.Instance?.playEffectByID("button");
+                menu.pressMenuButton("button_close", 0);
+            }
+            return;
+        }
         if (gi.itemTakenShown()) { gi.showItemInInventory(); return; }
         if (gi.textOnScreen) { gi.checkSubtitlesNextPhrase(); return; }
         if (gi.mouseScriptBlocked || gi.isActionPerformed) return;
@@ -279,12 +290,13 @@ public class controls : Behaviour
 
     // ---- pause ----
 
-    /// <summary>Pauses or resumes: time stops, the pause screen and the "paused" message show.</summary>
+    /// <summary>Pauses or resumes: time stops, the pause screen and the "paused" message show. The menu keeps the pause from opening.</summary>
     public void Pause()
     {
         var gi = game_interface.Instance;
         if (!isPaused)
         {
+            if (gi is { pauseBlocked: true }) return;
             Time.TimeScale = 0f;
             isPaused = true;
             pauseObj?.SetActive(true);
@@ -302,10 +314,10 @@ public class controls : Behaviour
         }
     }
 
-    /// <summary>Coming back to the window pauses the game, outside the main menu.</summary>
+    /// <summary>Coming back to the window pauses the game, outside the main menu (and whatever else turns the pause off).</summary>
     public void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus || isPaused) return;
+        if (!hasFocus || isPaused || DisablePauseBlock.disablePause) return;
         if (engine.Instance?.currentScene == "main_menu") return;
         Pause();
     }

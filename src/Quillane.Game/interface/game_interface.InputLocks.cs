@@ -41,6 +41,9 @@ public partial class game_interface
     /// <summary>The robot-hand puzzle is on screen: no hover labels, no exit cursor.</summary>
     public bool dezaraHandisOn { get; private set; }
 
+    /// <summary>The pause (P, or the window getting the focus back) cannot open: the menu is on screen.</summary>
+    public bool pauseBlocked { get; private set; }
+
     // ---- actions and animations ----
 
     /// <summary>An action starts: presses on the room wait. The interface calls it when its pop-up opens or an action button is pressed; CHANGE_SCENE calls it for the fade.</summary>
@@ -96,6 +99,9 @@ public partial class game_interface
 
     /// <summary>The robot-hand puzzle shows or leaves the screen. The puzzle calls it.</summary>
     public void robotHandPuzzleShown(bool shown) => dezaraHandisOn = shown;
+
+    /// <summary>The main menu (its <see cref="DisablePauseBlock"/>) keeps the pause from opening while it is shown, or lets it open again.</summary>
+    public void menuBlocksPause(bool blocked) => pauseBlocked = blocked;
 
     // ---- scene changes ----
 

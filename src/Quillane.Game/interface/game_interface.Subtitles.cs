@@ -44,6 +44,7 @@ public partial class game_interface
         foreach (var label in World.AllComponents<TextRenderer>())
             if (label.Object.Name.Contains("coffee_achievement_", StringComparison.Ordinal))
                 label.Text = texts.getTextByID(label.Object.Name, 25).Replace("\\n", "\n");
+        mainmenu.instance?.changeEpisodeName();
     }
 
     /// <summary>Takes the device's language when it is one of the game's; any other keeps the language.</summary>

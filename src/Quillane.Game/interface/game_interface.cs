@@ -27,6 +27,8 @@ public partial class game_interface : Behaviour
     public Sprite? defaultCursor;
     public Sprite? cursorExit;
     public SceneObject? skip_button;
+    /// <summary>The button that leaves the game for the main menu (hidden while the menu is shown).</summary>
+    public SceneObject? pause_button;
 
     // ---- controller play ----
     public bool joystickHelpIsOn;
@@ -223,6 +225,7 @@ public partial class game_interface : Behaviour
 
     private void pauseButton()
     {
+        mainmenu.instance?.makeActive("main_screen");
         if (objectGoesToInterface) return;
         playSound("button");
         musicToMenu();
@@ -231,6 +234,9 @@ public partial class game_interface : Behaviour
         if (ShownScene.Character is { forbidToMove: true }) return;
         engine.Instance?.changeScene("main_menu");
     }
+
+    /// <summary>The pause button shows in the game, not over the menu.</summary>
+    public void pauseButtonShown(bool shown) => pause_button?.SetActive(shown);
 
     /// <summary>Pauses the game music; the menu music comes in if music is on.</summary>
     private static void musicToMenu()

@@ -15,6 +15,22 @@ public class socialServices : Behaviour
     /// <summary>Achievement numbers with a phone game service identifier: 0 to 71.</summary>
     public const int gpgsCount = 72;
 
+    /// <summary>The main menu calls it when it comes up; there is nothing to prepare without a phone's game service.</summary>
+    public void init() { }
+
+    /// <summary>The options screen's sign-in: the phone game service's own sign-in (none on desktops).</summary>
+    public void signIn() { }
+
+    /// <summary>The options screen's sign-out: reports stop at once.</summary>
+    public void signOut()
+    {
+        if (engine.Instance is { } eng) eng.isSocialOn = false;
+        mainmenu.instance?.refreshOptions();
+    }
+
+    /// <summary>The game service's own achievements view (on desktops the menu's achievement pages are the view).</summary>
+    public void showAchievements() => Log.Info("show achievements");
+
     /// <summary>Passes an achievement on to the game service of the platform, when signed in.</summary>
     public void giveSocialAchivement(int ID)
     {

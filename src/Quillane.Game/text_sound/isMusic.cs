@@ -44,6 +44,14 @@ public class isMusic : Behaviour
         else Invoke(nameof(loadingFadeOut), 0.05f);
     }
 
+    /// <summary>A load that did not happen after all: the music comes back from its loading fade.</summary>
+    public void resumeAfterLoading()
+    {
+        CancelInvoke(nameof(loadingFadeOut));
+        Source?.UnPause();
+        fadeInPause();
+    }
+
     // ---- the pause menu hand-over ----
 
     public void enablePauseFadeOut() => Invoke(nameof(fadeOutPause), 0.1f);

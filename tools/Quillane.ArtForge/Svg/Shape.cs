@@ -11,6 +11,9 @@ internal sealed class Shape
     /// <summary>See-through from 0 (invisible) to 1 (solid).</summary>
     public Shape Opacity(double opacity) => Set("opacity", opacity);
 
+    /// <summary>A see-through fill (the outline stays solid); cheaper to draw than <see cref="Opacity"/> for many small shapes.</summary>
+    public Shape FillOpacity(double opacity) => Set("fill-opacity", opacity);
+
     /// <summary>A dashed outline: the lengths of the dashes and of the gaps, such as "10 8".</summary>
     public Shape Dashed(string pattern) => Set("stroke-dasharray", pattern);
 

@@ -1,0 +1,87 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+// Options: sound, music, tips and speech, each saved at once, and the language.
+public partial class mainmenu
+{
+    public SceneObject? soundOn, soundOff;
+    public SceneObject? musicOn, musicOff;
+    public SceneObject? voiceOn, voiceOff;
+    public SceneObject? tipsOn, tipsOff;
+    /// <summary>The achievement service's indicators and buttons: phones only, hidden in this version.</summary>
+    public SceneObject? GPGSOn, GPGSOff, GPGSShow, GSShow;
+
+    /// <summary>Shows each option's on or off indicator and the chosen language, and saves the options.</summary>
+    public void refreshOptions()
+    {
+        if (engine.Instance is not { } eng) return;
+        indicate(soundOn, soundOff, eng.isSoundOn);
+        indicate(tipsOn, tipsOff, eng.isTipsOn);
+        indicate(musicOn, musicOff, eng.isMusicOn);
+        indicate(voiceOn, voiceOff, eng.isVoiceOn);
+        GPGSOn?.SetActive(false);
+        GPGSOff?.SetActive(false);
+        foreach (var b in Object.DescendantsAndSelf())
+            if (b.GetComponent<main_menu_button>()?.menuItem is { } item && item.Contains(LanguageItem, StringComparison.Ordinal))
+                b.FindChild("selected")?.SetActive(item.EndsWith(language, StringComparison.Ordinal));
+        eng.saveOptionsToDisc();
+    }
+
+    static void indicate(SceneObject? on, SceneObject? off, bool value)
+    {
+        on?.SetActive(value);
+        off?.SetActive(!value);
+    }
+
+    /// <summary>Music on or off, and the menu's own music with it.</summary>
+    public void changeMusic()
+    {
+        if (engine.Instance is not { } eng) return;
+        eng.isMusicOn = !eng.isMusicOn;
+        if (eng.menuMusic?.GetComponent<AudioSource>() is { } music)
+        {
+            if (eng.isMusicOn)
+            {
+                music.Volume = 1f;
+                music.Play();
+            }
+            else music.Pause();
+        }
+        refreshOptions();
+    }
+
+    /// <summary>Sound effects on or off (sounds already playing go on).</summary>
+    public void ChangeSound()
+    {
+        if (engine.Instance is not { } eng) return;
+        eng.isSoundOn = !eng.isSoundOn;
+        refreshOptions();
+    }
+
+    public void changeTips()
+    {
+        if (engine.Instance is not { } eng) return;
+        eng.isTipsOn = !eng.isTipsOn;
+        refreshOptions();
+    }
+
+    public void changeVoice()
+    {
+        if (engine.Instance is not { } eng) return;
+        eng.isVoiceOn = !eng.isVoiceOn;
+        refreshOptions();
+    }
+
+    /// <summary>Every text on screen, in the menu and in the game left behind it, changes to the language at once.</summary>
+    void changeLanguage(string code)
+    {
+        if (textBase.Instance is { } texts && !texts.hasLanguage(code))
+        {
+            Log.Warning($"Main menu: the texts have no language \"{code}\"");
+            return;
+        }
+        game_interface.Instance?.reloadLanguage(code);
+        refreshOptions();
+    }
+}
