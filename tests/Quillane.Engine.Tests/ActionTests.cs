@@ -358,7 +358,8 @@ public class ActionTests
         w.Engine.debugAction("TASK_SET(4),TASK_SET(5),TASK_COMPLETE(9)");
         Assert.Equal(["4", "5"], w.Ui.tasks.Where(t => !string.IsNullOrEmpty(t)).Cast<string>());
 
-        w.Host.RunSeconds(5.05f);
+        // The notices keep the interface's 5-second beat, which started with the interface.
+        Assert.True(w.Host.StepUntil(() => text.Text.Length > 0, 5.1f));
         Assert.Equal("Find the key", text.Text);
         Assert.True(w.Obj("task").GetChild(1).ActiveSelf);
         w.Host.RunSeconds(4.9f);

@@ -9,7 +9,7 @@ namespace Quillane.Engine.Tests;
 /// A small room to run logic scripts in, inside the real engine scene (engine, subtitles, text base,
 /// achievements, script hook, interface): an objects group with a door, a lamp, a plain plant, an
 /// inactive box, a lying item and the boy, and a second room "hall". The engine scene also gets a
-/// task notice, an achievement notice and a developer panel for the interface.
+/// developer panel for the interface.
 /// Scripts and texts are added per test; the world starts when <see cref="Start"/> is called.
 /// </summary>
 public sealed class EngineWorld : IDisposable
@@ -24,10 +24,6 @@ public sealed class EngineWorld : IDisposable
 
     public const string ItemStillAnim = """
         {"default": "normal", "states": [{"name": "normal"}, {"name": "lying"}, {"name": "picked"}]}
-        """;
-
-    public const string TaskAnim = """
-        {"default": "normal", "states": [{"name": "normal"}, {"name": "taskController_show"}, {"name": "taskController_show_small"}]}
         """;
 
     /// <summary>A lever whose "pull" animation reports its script event half-way.</summary>
@@ -66,13 +62,7 @@ public sealed class EngineWorld : IDisposable
               "sprite": {"sprite": "art/px.svg"}, "components": [{"type": "character"}]}]}]}
         """;
 
-    // The notices and the panel the interface reaches; the shipped interface has none of them yet.
-    const string TaskNotice = """
-        {"name": "task", "animator": "animations/test/task.anim.json", "children": [
-          {"name": "text", "text": {"text": "", "fontSize": 0.2}, "children": [{"name": "shadow", "text": {"text": "", "fontSize": 0.2}}]},
-          {"name": "icon_new", "active": false}, {"name": "icon_done", "active": false}, {"name": "icon_flashback", "active": false}]}
-        """;
-    const string AchievementNotice = """{"name": "achievement", "children": [{"name": "text", "text": {"text": "", "fontSize": 0.2}}]}""";
+    // The panel the interface reaches; the shipped interface has none yet.
     const string DebugPanel = """{"name": "debug", "active": false, "children": [{"name": "enter_debug_field", "text": {"text": "", "fontSize": 0.2}}]}""";
 
     readonly GameWorld _game = new();
@@ -89,8 +79,6 @@ public sealed class EngineWorld : IDisposable
         _game
             .Add("templates/scenes/room.json", Room)
             .Add("templates/scenes/hall.json", """{"name": "hall", "active": false, "children": [{"name": "objects"}]}""")
-            .AddToEngineScene(TaskNotice).InterfaceField("task", "/task")
-            .AddToEngineScene(AchievementNotice).InterfaceField("achivementBlock", "/achievement")
             .AddToEngineScene(DebugPanel).InterfaceField("debugField", "/debug")
             .SetField("engine", "callFunctionFromScript", "isOn", true)
             .Add("animations/test/door.anim.json", DoorAnim)
@@ -98,7 +86,6 @@ public sealed class EngineWorld : IDisposable
             .Add("animations/test/boy.anim.json", BoyAnim)
             .Add("animations/inventory_object_still.anim.json", ItemStillAnim)
             .Add("animations/test/item.anim.json", ItemAnim)
-            .Add("animations/test/task.anim.json", TaskAnim)
             .Add("animations/test/switch.anim.json", SwitchAnim)
             .Add("templates/items/torch.json", Item("torch"))
             .Add("templates/items/bulb.json", Item("bulb"))

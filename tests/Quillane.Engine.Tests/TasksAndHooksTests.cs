@@ -19,7 +19,7 @@ public class TasksAndHooksTests
 
         Assert.Equal(state, w.State("task"));
         Assert.True(w.Obj("task").GetChild(3).ActiveSelf);
-        Assert.Equal("Remember the house", w.Obj("shadow").GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Remember the house", w.Obj("task_text_shadow").GetComponent<TextRenderer>()!.Text);
     }
 
     [Fact]

@@ -36,7 +36,8 @@ public sealed class InterfaceRoom : IDisposable
 
     private InterfaceRoom(GameWorld game) { _game = game; }
 
-    public static InterfaceRoom Open(string extraRules = "", RuntimePlatform platform = RuntimePlatform.Desktop, bool controller = false)
+    public static InterfaceRoom Open(string extraRules = "", RuntimePlatform platform = RuntimePlatform.Desktop, bool controller = false,
+        string[]? texts = null, Action<WorldOptions>? options = null)
     {
         var game = new GameWorld()
             .WithRealContent("templates/items")
@@ -50,9 +51,10 @@ public sealed class InterfaceRoom : IDisposable
                 {"default": "normal", "states": [{"name": "normal"}, {"name": "on"}, {"name": "looked"}, {"name": "open"}, {"name": "fixed"}, {"name": "opened"}, {"name": "charged"}]}
                 """)
             .Rules(extraRules, BaseRules)
-            .Texts(Names.Select(n => n + "===" + n).ToArray())
+            .Texts([.. Names.Select(n => n + "===" + n), .. texts ?? []])
             .Room("room", RoomTemplate)
             .Options(o => o.Platform = platform)
+            .Options(options ?? (_ => { }))
             .Start("room");
         game.Engine.joystickVersion = controller;
         game.Host.RunSeconds(0.3f); // the inventory column slides in

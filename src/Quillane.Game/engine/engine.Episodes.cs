@@ -130,13 +130,22 @@ public partial class engine
     /// <summary>Every minute of play (paused time does not count): the play time and the time since the last change.</summary>
     public void gameTimer()
     {
-        if (gameTime < maxGameTime) gameTime++;
-        if (tipsTime < maxTipsTime) tipsTime++;
         Invoke(nameof(gameTimer), 60f);
+        if (gameTime < maxGameTime) gameTime++;
+        if (tipsTime < maxTipsTime && ++tipsTime == maxTipsTime) game_interface.Instance?.quietFiveMinutes();
     }
 
-    /// <summary>The number of achievement flags set.</summary>
-    public int getAchivementsNum() => coffeeCheck.Count(c => c);
+    /// <summary>The options record keeps the game-service sign-in flags in these two places of the achievement flags.</summary>
+    public const int socialOnEntry = 110, socialFirstTimeEntry = 111;
+
+    /// <summary>The number of achievements earned. The two sign-in flags stored among them are not achievements.</summary>
+    public int getAchivementsNum()
+    {
+        int n = 0;
+        for (int i = 0; i < coffeeCheck.Length; i++)
+            if (coffeeCheck[i] && i != socialOnEntry && i != socialFirstTimeEntry) n++;
+        return n;
+    }
 
     public void saySpecialGreeting() => textToVoice?.GetComponent<TestVoice>()?.sayText("special_mode_greeting");
 }

@@ -144,10 +144,18 @@ public class controls : Behaviour
         if (isPaused) { Pause(); return true; }
         if (markedObjects) { markedObjects = false; return true; }
         if (gi.messageShown()) { gi.hideMessage(); markedObjects = true; return true; }
+        if (gi.taskListShown()) { gi.hideTaskList(); markedObjects = true; return true; }
         foreach (var hit in hits)
         {
             // The dark room takes no clicks.
             if (Find("scene01_obj_lightoff")?.GetComponent<SpriteRenderer>() is { Color.A: > 0f }) return true;
+            // The skip button skips, even while a phrase of the cutscene is on screen.
+            if (hit.Object.Name == "skip_intro" && !gi.mouseScriptBlocked)
+            {
+                gi.interface_button_clicked(hit.Object);
+                markedObjects = true;
+                return true;
+            }
             // The taken-item notice and subtitles take the press even while an action or a busy animation runs.
             if (gi.itemTakenShown()) { gi.showItemInInventory(); markedObjects = true; return true; }
             if (gi.textOnScreen) { gi.checkSubtitlesNextPhrase(); markedObjects = true; return true; }
@@ -242,13 +250,13 @@ public class controls : Behaviour
     /// <summary>Buttons are the objects that show a press: pictures that swap, animated hover, exits, or one of the interface's named buttons.</summary>
     public static bool isButton(SceneObject o) =>
         o.GetComponent<button_states>() != null || o.GetComponent<onButtonState>() != null
-        || o.GetComponent<changeLocationObject>() != null || NamedButtons.Contains(o.Name);
+        || o.GetComponent<changeLocationObject>() != null || o.GetComponent<end_cutscene_button>() != null || NamedButtons.Contains(o.Name);
 
     private static readonly HashSet<string> NamedButtons = new(StringComparer.Ordinal)
     {
         "action_interface_look", "action_interface_use", "action_interface_talk", "enable_debug_set",
         "action_interface_close", "action_terminal_close", "inventory_button_down", "inventory_button_up",
-        "pause_button", "help_button", "skip_intro", "S1E1_ending_menu",
+        "pause_button", "help_button", "tasks_button", "skip_intro", "S1E1_ending_menu",
     };
 
     // ---- hover (desktops) ----

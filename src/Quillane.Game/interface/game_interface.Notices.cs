@@ -2,9 +2,40 @@ using Quillane.Runtime;
 
 namespace Quillane.Game;
 
-// Notices about saving and starting, shown in the message window (a click closes it).
+// Notices: the achievement notice, the loading text, and the notices about saving and starting,
+// which are shown in the message window (a click closes it).
 public partial class game_interface
 {
+    /// <summary>The achievement notice; child 0 holds the achievement's text.</summary>
+    public SceneObject? achivementBlock;
+    public SceneObject? loadingText;
+
+    /// <summary>Line length of the achievement's text on its notice.</summary>
+    public const int AchievementTextLength = 20;
+
+    /// <summary>The achievement notice with the achievement's text, and its sound.</summary>
+    public void showAchivement(int achNum)
+    {
+        var id = "coffee_achievement_" + achNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (achivementBlock != null)
+        {
+            if (achivementBlock.ChildCount > 0 && achivementBlock.GetChild(0).GetComponent<TextRenderer>() is { } text)
+                text.Text = textBase.Instance?.getLabelByID(id, AchievementTextLength) ?? textBase.NotFound;
+            achivementBlock.GetComponent<Animator>()?.Play("coffee_break_up_and_down");
+        }
+        soundManager.Instance?.playEffectByID("achievement");
+        announce(new Announcement(AnnouncementKind.Achievement, id, achNum.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>The loading text, shown at the camera.</summary>
+    public void showLoadingText()
+    {
+        if (loadingText == null) return;
+        var cam = cameraPoint();
+        loadingText.Transform.Position = new System.Numerics.Vector3(cam.X, cam.Y, loadingText.Transform.Position.Z);
+        loadingText.SetActive(true);
+    }
+
     /// <summary>Line length of notices in the message window.</summary>
     const int NoticeTextLength = 30;
 

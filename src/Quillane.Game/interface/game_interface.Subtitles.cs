@@ -36,14 +36,16 @@ public partial class game_interface
         if (texts == null) return;
         texts.parseText();
         var eng = engine.Instance;
-        if (eng != null && eng.globalQuestVariables.Length > engine.CURRENT_EPISODE && eng.globalQuestVariables[engine.CURRENT_EPISODE] != 0)
+        // The game's episode table too: a game has started once the quest variables have their full size
+        // (the tutorial is episode 0, so the episode number alone does not tell).
+        if (eng != null && eng.globalQuestVariables.Length > 100)
             texts.parseAdditionalText(eng.globalQuestVariables[engine.CURRENT_EPISODE]);
         foreach (var label in World.AllComponents<textIngame>())
             if (label.assignText) label.assignTextNow();
         foreach (var label in World.AllComponents<textIngameNew>()) label.assignTextNow();
         foreach (var label in World.AllComponents<TextRenderer>())
             if (label.Object.Name.Contains("coffee_achievement_", StringComparison.Ordinal))
-                label.Text = texts.getTextByID(label.Object.Name, 25).Replace("\\n", "\n");
+                label.Text = texts.getLabelByID(label.Object.Name, 25);
         mainmenu.instance?.changeEpisodeName();
     }
 

@@ -1,9 +1,11 @@
+using System.Globalization;
+using System.Numerics;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
 
-// Tasks, tips and notices: the task list and its notices (one every 5 seconds), tips, the
-// achievement notice, the loading text, the screen fit and the developer panel.
+// Tasks: the open tasks, the notices that announce them (one every 5 seconds, in the order they
+// were made) and the list of open tasks the player can bring up at any time.
 public partial class game_interface
 {
     /// <summary>The open tasks, each a task number as text; empty entries are free. Saved with a game.</summary>
@@ -12,21 +14,14 @@ public partial class game_interface
     public string?[] messages = new string?[10];
     /// <summary>The task notice: child 0 the text (its child the shadow), children 1-3 the icons.</summary>
     public SceneObject? task;
-    /// <summary>Tips given since the last PROGRESS action.</summary>
-    public int tipsGroupCounter;
-    /// <summary>The achievement notice; child 0 holds the text.</summary>
-    public SceneObject? achivementBlock;
-    public SceneObject? loadingText;
-    /// <summary>The frame that scales the interface, and its offset factor.</summary>
-    public SceneObject? screenShiftObject;
-    public float shift = 3.25f;
-    /// <summary>Screen width divided by screen height, set by <see cref="refreshResolution"/>.</summary>
-    public float asp;
-    /// <summary>The developer panel, holding a text field named "enter_debug_field".</summary>
-    public SceneObject? debugField;
-    public SceneObject? tips_button;
+    /// <summary>The list of open tasks: child 0 its title, child 1 the tasks. A press anywhere closes it.</summary>
+    public SceneObject? taskList;
+    /// <summary>The button that brings up the task list; it shows while the inventory bar does.</summary>
+    public SceneObject? tasksButton;
 
     public const float messagesInterval = 5f;
+    /// <summary>Line length of task texts on the notice and in the list.</summary>
+    public const int TaskTextLength = 42;
 
     /// <summary>The notice markers with the sound and the icon (child of the task notice) each shows.</summary>
     static readonly (string marker, string sound, int icon)[] noticeMarkers =
@@ -36,7 +31,9 @@ public partial class game_interface
         (":complete: ", "task_complete", 2),
     ];
 
-    /// <summary>TASK_SET: the task goes into the first free entry and a notice is queued.</summary>
+    public static string taskTextId(string taskNum) => "S1E1_tasks_" + taskNum;
+
+    /// <summary>TASK_SET: the task goes into the first free entry and a notice is queued; with no free entry nothing happens.</summary>
     public void setNewTask(string taskNum)
     {
         int free = Array.FindIndex(tasks, string.IsNullOrEmpty);
@@ -54,24 +51,20 @@ public partial class game_interface
         addMessageToLine(taskNum, false);
     }
 
+    /// <summary>Queues the notice of a task begun or done; with the queue full nothing is queued.</summary>
     public void addMessageToLine(string taskNum, bool add)
     {
         int free = Array.FindIndex(messages, string.IsNullOrEmpty);
         if (free < 0) return;
-        var text = textBase.Instance?.getTextByID("S1E1_tasks_" + taskNum, 42) ?? "not_found";
-        bool flashback = int.TryParse(taskNum, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 200 && n <= 206;
+        var text = textBase.Instance?.getTextByID(taskTextId(taskNum), TaskTextLength) ?? textBase.NotFound;
+        bool flashback = int.TryParse(taskNum, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n is >= 200 and <= 206;
         messages[free] = (add ? flashback ? ":begin_flashback: " : ":begin: " : ":complete: ") + text;
-        var eng = engine.Instance;
-        if (eng != null && eng.specialMode_ && eng.textToVoice?.GetComponent<TestVoice>() is { } voice)
-        {
-            voice.sayText(add ? "S1E1_new_task" : "S1E1_finished_task");
-            voice.sayText("S1E1_tasks_" + taskNum);
-        }
-        // The timer runs every 5 seconds once started; it starts with the first notice if the interface has not started it.
+        announce(new Announcement(add ? AnnouncementKind.NewTask : AnnouncementKind.FinishedTask, taskTextId(taskNum), taskNum));
+        // The interface starts the timer when it starts; a notice made before that starts it too.
         if (!IsInvoking(nameof(messagesTimer))) Invoke(nameof(messagesTimer), messagesInterval);
     }
 
-    /// <summary>Shows the oldest waiting notice (outside the menu, while the inventory bar is shown), then waits 5 seconds.</summary>
+    /// <summary>Every 5 seconds: the oldest waiting notice is shown, outside the main menu and while the inventory bar is shown.</summary>
     public void messagesTimer()
     {
         Invoke(nameof(messagesTimer), messagesInterval);
@@ -84,8 +77,8 @@ public partial class game_interface
         var message = messages[next]!;
         foreach (var (marker, sound, icon) in noticeMarkers)
         {
-            if (!message.Contains(marker)) continue;
-            message = message.Replace(marker, "");
+            if (!message.Contains(marker, StringComparison.Ordinal)) continue;
+            message = message.Replace(marker, "", StringComparison.Ordinal);
             soundManager.Instance?.playEffectByID(sound);
             if (icon < task.ChildCount) task.GetChild(icon).SetActive(true);
             break;
@@ -97,101 +90,64 @@ public partial class game_interface
             if (label.ChildCount > 0 && label.GetChild(0).GetComponent<TextRenderer>() is { } shadow) shadow.Text = message;
         }
         messages[next] = "";
-        task.GetComponent<Animator>()?.Play((asp > 0 ? asp : screenAspect()) < 1.5f ? "taskController_show_small" : "taskController_show");
+        task.GetComponent<Animator>()?.Play(noticeIsSmall() ? "taskController_show_small" : "taskController_show");
     }
+
+    /// <summary>Narrow screens (below 1.5 wide to 1 high) get the small notice.</summary>
+    bool noticeIsSmall() => (asp > 0 ? asp : screenAspect()) < 1.5f;
 
     /// <summary>The screen's shape before the first screen fit has measured it.</summary>
     float screenAspect() => MainCamera is { } cam && cam.PixelHeight > 0 ? (float)cam.PixelWidth / cam.PixelHeight : 16f / 9f;
 
-    /// <summary>The achievement notice with the achievement's text.</summary>
-    public void showAchivement(int achNum)
+    /// <summary>The open tasks, in the order they were set.</summary>
+    public IEnumerable<string> openTasks() => tasks.Where(t => !string.IsNullOrEmpty(t))!;
+
+    // ---- the task list ----
+
+    /// <summary>The task list is on screen.</summary>
+    public bool taskListShown() => taskList is { ActiveSelf: true };
+
+    /// <summary>The tasks button: brings up the list of open tasks at the camera, or closes it.</summary>
+    public void showTaskList()
     {
-        if (achivementBlock != null)
+        if (taskList == null) return;
+        if (taskListShown())
         {
-            if (achivementBlock.ChildCount > 0 && achivementBlock.GetChild(0).GetComponent<TextRenderer>() is { } text)
-                text.Text = textBase.Instance?.getTextByID("coffee_achievement_" + achNum, 20) ?? "not_found";
-            achivementBlock.GetComponent<Animator>()?.Play("coffee_break_up_and_down");
+            hideTaskList();
+            return;
         }
-        soundManager.Instance?.playEffectByID("achievement");
-    }
-
-    /// <summary>The loading text, shown at the camera.</summary>
-    public void showLoadingText()
-    {
-        if (loadingText == null) return;
-        var cam = MainCamera?.Transform.Position ?? default;
-        loadingText.Transform.Position = new System.Numerics.Vector3(cam.X, cam.Y, loadingText.Transform.Position.Z);
-        loadingText.SetActive(true);
-    }
-
-    /// <summary>A dialogue through the subtitle player on the engine's object.</summary>
-    public void character_say(string dialog_id)
-    {
-        var player = engine.Instance?.rootObj?.GetComponent<setSubtitles>() ?? setSubtitles.Instance;
-        player?.character_say(dialog_id);
-    }
-
-    /// <summary>The tip for the first progress mark not yet reached that has one (help button).</summary>
-    public void sayTip()
-    {
-        var eng = engine.Instance;
         var texts = textBase.Instance;
-        if (eng == null || texts == null) return;
-        if (ShownScene.Character is { } walker && (walker.forbidToMove || !walker.checkCurrentCharState("stand"))) return;
-        tipsGroupCounter++;
-        int episode = eng.globalQuestVariables.Length > engine.CURRENT_EPISODE ? eng.globalQuestVariables[engine.CURRENT_EPISODE] : 0;
-        var prefix = "nextTip_" + (episode is 0 or 1 ? "" : episode + "0");
-        for (int i = 0; i < eng.progressChecked.Length; i++)
-        {
-            if (eng.progressChecked[i] || texts.getTextByID(prefix + i, 30) == "not_found") continue;
-            character_say(texts.getTextFullID(prefix + i + "^dialogSet^1"));
-            eng.tipsTime = 0;
-            return;
-        }
+        string Text(string id, int width) => texts?.getTextByID(id, width) ?? id;
+        var open = openTasks().Select(t => "- " + Text(taskTextId(t), TaskTextLength).Replace("\n", "\n  ", StringComparison.Ordinal)).ToList();
+        if (taskList.ChildCount > 0 && taskList.GetChild(0).GetComponent<TextRenderer>() is { } title) title.Text = Text("S1E1_list_task", 200);
+        if (taskList.ChildCount > 1 && taskList.GetChild(1).GetComponent<TextRenderer>() is { } list)
+            list.Text = open.Count > 0 ? string.Join("\n", open) : Text("interface_tasks_none", TaskTextLength);
+        var c = cameraPoint();
+        taskList.Transform.Position = new Vector3(c.X, c.Y, taskList.Transform.Position.Z);
+        taskList.SetActive(true);
+        playSound("button");
+        hideActionInterface("empty");
     }
 
-    /// <summary>A tip after five minutes in which no object state changed, when tips are on.</summary>
-    public void checkTips()
-    {
-        if (engine.Instance is { isTipsOn: true, tipsTime: > 4 }) sayTip();
-    }
+    public void hideTaskList() => taskList?.SetActive(false);
 
-    /// <summary>Fits the interface frame to the screen and the camera.</summary>
-    public void refreshResolution()
+    /// <summary>
+    /// The tasks button shows while the player plays a room: with the inventory bar, outside the menu.
+    /// The help button keeps the state its option gives it, but is neither seen nor pressed over the menu.
+    /// </summary>
+    void buttonsFollowTheGame()
     {
-        var cam = MainCamera;
-        if (cam == null || cam.PixelHeight == 0) return;
-        asp = (float)cam.PixelWidth / cam.PixelHeight;
-        if (screenShiftObject == null) return;
-        var at = cam.Transform.Position;
-        screenShiftObject.Parent?.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, 0f);
-        screenShiftObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var rig = cam.Object.Parent;
-        if (rig != null && rig.GetComponent<PrefubFlag>() == null && rig.Parent != null)
+        bool inMenu = engine.Instance?.currentScene == "main_menu";
+        if (tasksButton != null)
         {
-            float b = cam.OrthographicSize / 1.8f;
-            var scale = screenShiftObject.Transform.LocalScale;
-            screenShiftObject.Transform.LocalScale = new System.Numerics.Vector3(b, b, scale.Z);
-            screenShiftObject.Transform.LocalPosition = new System.Numerics.Vector3(cam.OrthographicSize * asp - b * shift, 0f, 0f);
+            bool shown = inventoryObject is { ActiveInHierarchy: true } && !inMenu;
+            if (tasksButton.ActiveSelf != shown) tasksButton.SetActive(shown);
+            if (!shown && taskListShown()) hideTaskList();
         }
-    }
-
-    /// <summary>Opens the developer panel (main menu, tips and music off) or closes it and runs what was typed.</summary>
-    public void debugPanel()
-    {
-        var eng = engine.Instance;
-        if (debugField == null || eng == null) return;
-        if (!debugField.ActiveSelf)
+        if (tips_button != null)
         {
-            if (eng.currentScene == "main_menu" && !eng.isTipsOn && !eng.isMusicOn) debugField.SetActive(true);
-            return;
+            if (tips_button.GetComponent<Renderer>() is { } picture) picture.Enabled = !inMenu;
+            if (tips_button.GetComponent<BoxCollider>() is { } area) area.Enabled = !inMenu;
         }
-        debugField.SetActive(false);
-        var field = debugField.DescendantsAndSelf().FirstOrDefault(o => o.Name == "enter_debug_field")?.GetComponent<TextRenderer>();
-        if (field == null || string.IsNullOrEmpty(field.Text)) return;
-        var typed = field.Text;
-        field.Text = "";
-        try { eng.debugAction(typed); }
-        catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Info("Incorrect action!"); }
     }
 }

@@ -56,7 +56,17 @@ public partial class game_interface : Behaviour
             msgWindow.Transform.Position = new Vector3(-50f, -50f, 0f);
         }
         setCursor(defaultCursor, Vector2.Zero);
+        itemTaken?.SetActive(false);
+        loadingText?.SetActive(false);
+        blackIn?.SetActive(false);
+        taskList?.SetActive(false);
+        if (!IsInvoking(nameof(messagesTimer))) Invoke(nameof(messagesTimer), messagesInterval);
+        // The developer panel starts closed. (Opening it here, in the menu with tips and music off,
+        // would put it before every player who simply plays with both off.)
+        debugField?.SetActive(false);
     }
+
+    protected override void LateUpdate() => buttonsFollowTheGame();
 
     // ---- opening the action interface ----
 
@@ -180,19 +190,18 @@ public partial class game_interface : Behaviour
                 hideActionInterface("empty");
                 sayTip();
                 break;
+            case "tasks_button":
+                showTaskList();
+                break;
             case "skip_intro":
-                engine.Instance?.checkAction("USE", ScriptEvents.skipStartCutscene);
+                skipCutscene(buttonName);
                 break;
             case "S1E1_ending_menu":
                 playSound("button");
-                musicToMenu();
-                if (engine.Instance is { } e)
-                {
-                    e.gameLaunched = false;
-                    e.changeScene("main_menu");
-                }
+                endGameToMenu();
                 break;
         }
+        buttonName.GetComponent<end_cutscene_button>()?.press();
     }
 
     private void exitClicked(SceneObject exitObject, changeLocationObject exit)
@@ -237,6 +246,35 @@ public partial class game_interface : Behaviour
 
     /// <summary>The pause button shows in the game, not over the menu.</summary>
     public void pauseButtonShown(bool shown) => pause_button?.SetActive(shown);
+
+    /// <summary>
+    /// The skip button: what the cutscene was saying or waiting for is dropped (a phrase, a WAIT, a
+    /// continuation), so that only the skip rule's own actions follow.
+    /// </summary>
+    private void skipCutscene(SceneObject button)
+    {
+        if (engine.Instance is not { } e) return;
+        setSubtitles.Instance?.clearBubble();
+        e.CancelInvoke(nameof(engine.waitForAction));
+        e.afterAction = null;
+        if (button == skip_button) button.SetActive(false);
+        e.checkAction("USE", ScriptEvents.skipStartCutscene);
+    }
+
+    /// <summary>
+    /// The end of an episode: the game music gives way to the menu's, the game is over (the menu offers
+    /// no "continue"), the engine goes to the main menu and no subtitle stays behind.
+    /// </summary>
+    public void endGameToMenu()
+    {
+        musicToMenu();
+        if (engine.Instance is not { } e) return;
+        e.gameLaunched = false;
+        // Nothing of the story is left to run in the menu: no continuation, no tip after the last phrase.
+        e.afterAction = null;
+        e.changeScene("main_menu");
+        setSubtitles.Instance?.clearBubble();
+    }
 
     /// <summary>Pauses the game music; the menu music comes in if music is on.</summary>
     private static void musicToMenu()

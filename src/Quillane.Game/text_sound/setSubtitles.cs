@@ -135,14 +135,7 @@ public partial class setSubtitles : Behaviour
     /// </summary>
     public void hideSubtitles()
     {
-        if (game_interface.Instance?.subtitles is { } bubble)
-        {
-            var p = bubble.Transform.Position;
-            bubble.Transform.Position = new Vector3(p.X, -100f, p.Z);
-        }
-        phraseOnScreen = false;
-        currentTextOnScreen = "";
-        StopTalking();
+        clearBubble();
         phraseJustEnded = true;
         Invoke(nameof(phraseEndSettled), JustEndedSeconds);
         var eng = engine.Instance;
@@ -152,6 +145,19 @@ public partial class setSubtitles : Behaviour
     }
 
     public void phraseEndSettled() => phraseJustEnded = false;
+
+    /// <summary>The bubble leaves the screen and its voice stops, and nothing follows: the game that spoke is over.</summary>
+    public void clearBubble()
+    {
+        if (game_interface.Instance?.subtitles is { } bubble)
+        {
+            var p = bubble.Transform.Position;
+            bubble.Transform.Position = new Vector3(p.X, -100f, p.Z);
+        }
+        phraseOnScreen = false;
+        currentTextOnScreen = "";
+        StopTalking();
+    }
 
     /// <summary>Whether the conversation on screen has a next phrase.</summary>
     public bool isThereIsSubtitlesNextPhrase()

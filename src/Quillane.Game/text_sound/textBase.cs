@@ -156,6 +156,17 @@ public class textBase : Behaviour
         return _episodeTexts[(text_id, text_len)] = at >= 0 ? ResolveTextSize(TextPart(currentEpTextLines[at]), text_len) : NotFound;
     }
 
+    /// <summary>
+    /// A label's text: as <see cref="getTextByID"/>, but the two characters \n in an entry break the
+    /// line there (a title above its description) and each part is wrapped on its own.
+    /// </summary>
+    public string getLabelByID(string text_id, int text_len)
+    {
+        var text = getTextByID(text_id, int.MaxValue);
+        if (!text.Contains("\\n", StringComparison.Ordinal)) return getTextByID(text_id, text_len);
+        return string.Join("\n", text.Split("\\n").Select(part => ResolveTextSize(part.Trim(), text_len)));
+    }
+
     /// <summary>The identifier of the entry that contains <paramref name="text_id"/>; an entry of the
     /// episode table wins over one of the general table.</summary>
     public string getTextFullID(string text_id)
