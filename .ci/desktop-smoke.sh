@@ -38,17 +38,7 @@ cleanup() {
 }
 trap cleanup EXIT
 
-if [[ -z "${DISPLAY:-}" ]]; then
-  command -v Xvfb >/dev/null || { echo "desktop smoke: Xvfb is not installed (apt-get install xvfb)" >&2; exit 1; }
-  for n in $(seq 90 120); do
-    [[ -e "/tmp/.X11-unix/X$n" || -e "/tmp/.X$n-lock" ]] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-    xvfb_pid=$!
-    export DISPLAY=":$n"
-    break
-  done
-  for _ in $(seq 50); do [[ -e "/tmp/.X11-unix/X${DISPLAY#:}" ]] && break; sleep 0.1; done
-fi
+source .ci/virtual-display.sh
 
 fail() { echo "desktop smoke: FAILED: $*" >&2; tail -n 30 "$work"/*.out >&2 || true; exit 1; }
 

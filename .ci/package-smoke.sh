@@ -41,17 +41,7 @@ tar -xzf "$archive" -C "$work/unpacked"
 game_dir="$work/unpacked/Quillane-$version-linux-x64"
 [[ -x "$game_dir/Quillane" ]] || fail "the unpacked package has no Quillane program"
 
-if [[ -z "${DISPLAY:-}" ]]; then
-  command -v Xvfb >/dev/null || fail "Xvfb is not installed (apt-get install xvfb)"
-  for n in $(seq 121 160); do
-    [[ -e "/tmp/.X11-unix/X$n" || -e "/tmp/.X$n-lock" ]] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-    xvfb_pid=$!
-    export DISPLAY=":$n"
-    break
-  done
-  for _ in $(seq 50); do [[ -e "/tmp/.X11-unix/X${DISPLAY#:}" ]] && break; sleep 0.1; done
-fi
+source .ci/virtual-display.sh
 
 # Runs the unpacked game as a player's machine would: no SDK, no variables of ours, nothing but the display.
 dotnet_root=""
