@@ -123,7 +123,6 @@ public partial class engine
                 for (int i = 0; i < Math.Min(sceneEntries, grid.GetLength(1)); i++)
                     for (int k = 0; k < Math.Min(2, grid.GetLength(2)); k++) objectConditions[s, i, k] = grid[s, i, k];
         afterAction = d.afterAction;
-        currentScene = d.currentScene ?? "main_menu";
         previousScene = d.previousScene ?? "main_menu";
         characterPos = [d.characterPosX, d.characterPosY, d.characterPosZ];
         globalQuestVariables = fit(d.globalQuestVariables, newGameQuestVariables, grow: true);
