@@ -213,8 +213,7 @@ public sealed class TextInputField : Behaviour
         // The caret goes between the two characters nearest to the press.
         var local = Transform.InverseTransformPoint(new Vector3(point, 0));
         _caret = _firstShown;
-        while (_caret < _text.Length && Measure(_firstShown, StepForward(_caret)) - Measure(_firstShown, _caret) / 2 < local.X
-               && Measure(_firstShown, _caret) < local.X)
+        while (_caret < _text.Length && (Measure(_firstShown, _caret) + Measure(_firstShown, StepForward(_caret))) / 2 < local.X)
             _caret = StepForward(_caret);
         _editedAt = Time.UnscaledTime;
         Redraw();
