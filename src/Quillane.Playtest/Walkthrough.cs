@@ -6,7 +6,7 @@ namespace Quillane.Playtest;
 public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
-    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type,
+    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
 }
 
@@ -111,6 +111,7 @@ public sealed class Walkthrough
                     return new WalkStep(file, line, text, StepKind.Menu, [w[1], w[2]]);
                 }
                 return Step(StepKind.Menu, 2, "menu ITEM  or  menu ITEM SLOT", 1);
+            case "language": return Step(StepKind.Language, 2, "language EN|RU|DE", 1);
             case "type":
                 if (w.Length < 2) throw new WalkthroughFormatException(file, line, "expected 'type TEXT'");
                 return new WalkStep(file, line, text, StepKind.Type, [text[text.IndexOf(' ')..].Trim()]);

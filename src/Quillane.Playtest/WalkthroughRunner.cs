@@ -157,6 +157,7 @@ public sealed partial class WalkthroughRunner
             case StepKind.Solve: return Seq(Solve(s.Args[0], s.Args.Count > 1 ? s.Args[1] : null), Settle());
             case StepKind.Menu: return Changing(PressMenu(s.Args[0], s.Args.Count > 1 ? Slot(s, 1) : 0));
             case StepKind.Type: return Changing(TypeText(s.Args[0]));
+            case StepKind.Language: return ChooseLanguage(s.Args[0]);
             default: throw new InvalidOperationException("not a player step: " + s.Kind);
         }
     }
@@ -242,6 +243,18 @@ public sealed partial class WalkthroughRunner
         var (point, why) = ClickTargets.Find(_view, button);
         if (point == null) { Fail($"the menu button '{item}' is not clickable: {why}"); yield break; }
         foreach (var t in Click(point.Value)) yield return t;
+    }
+
+    /// <summary>The player chooses a language on the options screen; every label shown then speaks it (it may be the one in use already).</summary>
+    private IEnumerable<WalkTick> ChooseLanguage(string code)
+    {
+        var before = _view.Ui?.selectedLanguage;
+        var labels = _view.Menu?.shownScreen?.GetComponentsInChildren<TextRenderer>().Select(t => t.Text).ToList() ?? [];
+        foreach (var t in Seq(PressMenu("button_options_language" + code, 0), Settle())) yield return t;
+        if (_failure != null) yield break;
+        if (_view.Ui?.selectedLanguage != code) Fail($"the language is {_view.Ui?.selectedLanguage}, not {code}");
+        else if (before != code && (_view.Menu?.shownScreen?.GetComponentsInChildren<TextRenderer>().Select(t => t.Text).SequenceEqual(labels) ?? true))
+            Fail($"the labels of '{_view.MenuScreen}' did not change from {before} to {code}");
     }
 
     private IEnumerable<WalkTick> TypeText(string text)

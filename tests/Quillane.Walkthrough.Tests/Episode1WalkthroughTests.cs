@@ -24,9 +24,15 @@ public class Episode1WalkthroughTests(ITestOutputHelper output)
     [InlineData("menu_save_and_load.txt", "EN")]
     [InlineData("menu_save_and_load.txt", "RU")]
     [InlineData("menu_save_and_load.txt", "DE")]
+    // Every screen of the menu.
+    [InlineData("menu_tour.txt", "EN")]
+    [InlineData("menu_tour.txt", "RU")]
+    [InlineData("menu_tour.txt", "DE")]
     public void The_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();
+        // The menu's invitation shows only with a sign-up address; headless, nothing leaves the machine.
+        host.World.Data.WriteAllText("/links.json", """{"signUpEndpoint": "https://signup.invalid/quillane"}""");
         var result = WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Load(PathOf(file)), new WalkOptions { Language = language });
         foreach (var line in result.Transcript) output.WriteLine(line);
         if (!result.Passed) foreach (var line in result.LogTail) output.WriteLine(line);

@@ -20,6 +20,9 @@ internal sealed class MenuLayout
     private const string Amber = "#ffd27a";
     private const string Ink = Drawing.Ink;
 
+    /// <summary>Labels take their text whole (the text table's wrap would break a paragraph at a count of letters); <c>fitLabel</c> lays it out.</summary>
+    private const int WholeText = 10000;
+
     // Drawing order within the menu: deck, panels, buttons, what sits on buttons, labels.
     private const int PanelOrder = 2, ButtonOrder = 10, OnButtonOrder = 12, LabelOrder = 20;
 
@@ -307,14 +310,14 @@ internal sealed class MenuLayout
                     ["sprite"] = new JsonObject { ["sprite"] = Picture("text_field.svg"), ["sortingOrder"] = ButtonOrder },
                     ["children"] = List(field),
                 },
-                Small("send_email_button", "send_email_button", 0.8, -0.95, "menu_label_send")),
+                Small("send_email_button", "send_email_button", 0, -0.82, "menu_label_send")),
         };
         var thanks = Label("main_menu_invite_thanks", 0, -0.2, 0.16, 4.0, 0.6, wrap: true);
         thanks["active"] = false;
         return Screen("invite_screen", "about_screen_03", "menu_title_invite", panel: true,
             Label("menu_text_invite", 0, 0.8, 0.14, 4.0, 0.75, wrap: true),
             enter, thanks,
-            Small("button_invite_ok", "button_invite_ok", -0.8, -0.95, "menu_label_done"));
+            Small("button_invite_ok", "button_invite_ok", 0, -1.42, "menu_label_done"));
     }
 
     // ---- the credits ----
@@ -341,7 +344,7 @@ internal sealed class MenuLayout
                         ["text"] = TextBlock("", 0.14, Light, "Center", LabelOrder, anchorY: 1),
                         ["components"] = List(Component("textIngame", new JsonObject
                         {
-                            ["SortingLayerName"] = "Default", ["SortingOrder"] = LabelOrder, ["assignText"] = true, ["stringLen"] = 200,
+                            ["SortingLayerName"] = "Default", ["SortingOrder"] = LabelOrder, ["assignText"] = true, ["stringLen"] = WholeText,
                         })),
                     }),
                     ["components"] = List(Component("creditsRoll", new JsonObject { ["speed"] = 0.3, ["startY"] = -1.9 })),
@@ -364,7 +367,7 @@ internal sealed class MenuLayout
                 ["sprite"] = new JsonObject { ["sprite"] = Picture("panel.svg"), ["sortingOrder"] = PanelOrder },
             });
         if (title != null) children.Add(Label(title, 0, 1.42, 0.2, 3.4, 0.3, color: Amber));
-        if (back != null) children.Add(RoundButton("button_back", "button_close", -1.95, 1.42, "icon_back.svg"));
+        if (back != null) children.Add(RoundButton("button_back", "button_close", -1.78, 1.36, "icon_back.svg"));
         foreach (var o in objects) children.Add(o);
         return new JsonObject
         {
@@ -427,7 +430,7 @@ internal sealed class MenuLayout
         var o = Text(id, x, y, size, maxWidth, maxHeight, color, align, wrap);
         ((JsonArray)o["components"]!).Insert(0, Component("textIngame", new JsonObject
         {
-            ["SortingLayerName"] = "Default", ["SortingOrder"] = LabelOrder, ["assignText"] = true, ["stringLen"] = 200,
+            ["SortingLayerName"] = "Default", ["SortingOrder"] = LabelOrder, ["assignText"] = true, ["stringLen"] = WholeText,
         }));
         return o;
     }
