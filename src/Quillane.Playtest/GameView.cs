@@ -125,6 +125,10 @@ public sealed class GameView
             foreach (var a in root.GetComponentsInChildren<Animator>())
                 if (a.Object.ActiveInHierarchy && a.Object.GetComponent<character>() == null) sb.Append(a.Object.Name).Append('=').Append(a.CurrentStateName).Append(',');
         sb.Append('|');
+        // What the scene's own labels say (a terminal's line, a puzzle's counter).
+        if (SceneRoot is { ActiveInHierarchy: true } shown)
+            foreach (var text in shown.GetComponentsInChildren<TextRenderer>()) sb.Append(text.Text).Append(',');
+        sb.Append('|');
         if (eng != null) foreach (var v in eng.globalQuestVariables) sb.Append(v).Append(',');
         // The menu: its screen, what that screen says, the options, and whether the player quit.
         sb.Append('|').Append(MenuScreen).Append('|').Append(World.Application.QuitRequested).Append('|');

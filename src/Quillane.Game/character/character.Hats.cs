@@ -10,6 +10,29 @@ public partial class character
     public const string HatFolder = "art/hats";
     private const float HatHeight = 0.94f;
 
+    /// <summary>
+    /// The figure wears the hat chosen at the hat terminal, or none: once a game has started, when
+    /// hats are on and a hat is chosen. A hat already worn changes its picture, or goes.
+    /// </summary>
+    public void wearChosenHat()
+    {
+        var vars = engine.Instance?.globalQuestVariables;
+        int wanted = vars != null && vars.Length > 100 && vars.Length > engine.CURRENT_HAT && vars[engine.HATS_ENABLED] == 1 ? vars[engine.CURRENT_HAT] : 0;
+        if (currentHat is { IsDestroyed: false } worn)
+        {
+            if (wanted != 0 && World.Resources.LoadAllSprites(HatFolder) is var hats && wanted <= hats.Count)
+            {
+                worn.GetComponent<SpriteRenderer>()!.Sprite = hats[wanted - 1];
+                return;
+            }
+            worn.SetParent(null, false);
+            worn.Destroy();
+            currentHat = null;
+            Anim?.Rebind();
+        }
+        if (wanted != 0) createHat();
+    }
+
     /// <summary>Puts on the hat chosen at the hat terminal.</summary>
     public void createHat()
     {

@@ -48,7 +48,12 @@ public partial class character : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => Instance = this;
+    protected override void OnEnable()
+    {
+        Instance = this;
+        // Back in a room kept in memory (from the hat terminal, say): the hat chosen meanwhile.
+        if (HasStarted) wearChosenHat();
+    }
 
     /// <summary>A hidden room's figure is nobody's character: rooms without one then have none.</summary>
     protected override void OnDisable()
@@ -73,10 +78,7 @@ public partial class character : Behaviour
         currentScale = Transform.LocalScale;
         applyDepthScale();
         asp = (float)World.Screen.Width / World.Screen.Height;
-        var vars = eng?.globalQuestVariables;
-        if (vars != null && vars.Length > 100 && vars.Length > engine.CURRENT_HAT
-            && vars[engine.HATS_ENABLED] == 1 && vars[engine.CURRENT_HAT] != 0)
-            createHat();
+        wearChosenHat();
         if (eng != null && eng.joystickVersion) createJoystickObject();
         removeHatTerminals();
     }

@@ -22,6 +22,7 @@ internal static class Episode1Art
         Picture("cabin/cabin_door_closed.svg", Cabin.Door(open: false));
         Picture("cabin/cabin_door_open.svg", Cabin.Door(open: true));
         Picture("cabin/cabin_poster.svg", Cabin.Poster());
+        Picture("cabin/cabin_hat_locker.svg", HatTerminal.Locker());
 
         // The opening: the cabin at night, as wide as the screen.
         Picture("cutscene/cut01_bg.svg", Cabin.Background(night: true, width: 1280, deskX: 900));
@@ -57,6 +58,14 @@ internal static class Episode1Art
         Picture("lab/lab_board.svg", Laboratory.Board());
         Picture("closeup/console_screen_bg.svg", Laboratory.ConsoleCloseup());
         Picture("closeup/close_button.svg", Laboratory.CloseButton());
+        Picture("closeup/hat_terminal_bg.svg", HatTerminal.Background());
+        Picture("closeup/hat_slot.svg", HatTerminal.Slot(hover: false));
+        Picture("closeup/hat_slot_hover.svg", HatTerminal.Slot(hover: true));
+        Picture("closeup/hat_none.svg", HatTerminal.NoHat());
+        Picture("closeup/hat_lock.svg", HatTerminal.Lock());
+        Picture("closeup/hat_mark.svg", HatTerminal.Mark());
+        Picture("closeup/hat_confirm.svg", HatTerminal.Confirm(hover: false));
+        Picture("closeup/hat_confirm_hover.svg", HatTerminal.Confirm(hover: true));
 
         Picture("items/inv_yoyo.svg", Items.Yoyo());
         Picture("items/inv_magnet.svg", Items.Magnet());

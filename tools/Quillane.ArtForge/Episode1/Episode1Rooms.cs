@@ -33,6 +33,7 @@ internal sealed class Episode1Rooms
         e.Laboratory();
         e.ItemTemplates();
         e.ConsoleCloseup();
+        e.HatTerminalCloseup();
     }
 
     // ---- Dezara, who goes everywhere with Tamo ----
@@ -190,6 +191,8 @@ internal sealed class Episode1Rooms
         [
             _rooms.Background("cabin/cabin_bg.svg", 8, -0.55, tamo: (-0.6, -1.3)),
             _rooms.SceneObject("S1E1_cabin_bed", "cabin/cabin_bed.svg", -2.9, -1.15, order: 3, pivot: (-1.85, -1.3), hitArea: [1.7, 0.7, 0, 0.4]),
+            // The hat locker on the wall by the bed opens the hat terminal (phones and tablets have none).
+            _rooms.SceneObject("hat_select_terminal", "cabin/cabin_hat_locker.svg", -3.45, -0.1, order: 2, pivot: (-2.45, -1.25)),
             Dezara(-1.45, -1.3),
             _rooms.SceneObject("S1E1_cabin_poster", "cabin/cabin_poster.svg", -1.3, 0.05, pivot: (-1.0, -1.2)),
             _rooms.SceneObject("S1E1_cabin_window", "cabin/cabin_window.svg", 0.0, -0.05, pivot: (0.0, -1.2)),
@@ -337,6 +340,109 @@ internal sealed class Episode1Rooms
             ["active"] = false,
             ["components"] = List(new JsonObject { ["type"] = "ScreenPoser" }, new JsonObject { ["type"] = "removeInventoryAtInit" }),
             ["children"] = List(close, new JsonObject { ["name"] = "objects", ["children"] = List(background, log) }),
+        });
+    }
+
+    /// <summary>The hats in the order the hat terminal numbers them (art/hats, 1 to 8); 0 is no hat.</summary>
+    private static readonly string[] Hats =
+        ["hat_01_aviator", "hat_02_beanie", "hat_03_cap", "hat_04_propeller", "hat_05_station_band", "hat_06_top_hat", "hat_07_crown", "hat_08_captain"];
+
+    /// <summary>
+    /// The hat terminal: nine hats (the first is none) in two rows, the description of the one
+    /// pressed at the top, a tick on the chosen one, and the green button that puts it on.
+    /// </summary>
+    private void HatTerminalCloseup()
+    {
+        var objects = new JsonArray
+        {
+            new JsonObject
+            {
+                ["name"] = "backdrop",
+                ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/hat_terminal_bg.svg", 0.5, 0.5), ["sortingLayer"] = "Background", ["sortingOrder"] = 0 },
+                ["collider"] = new JsonObject { ["size"] = Numbers(12, 4) },
+            },
+            new JsonObject
+            {
+                ["name"] = "init_terminal_string_info",
+                ["position"] = Numbers(0, 1.1, 0),
+                ["text"] = new JsonObject { ["text"] = "", ["fontSize"] = 0.16, ["color"] = "#aee3ff", ["outlineColor"] = "#0b2430", ["sortingLayer"] = "Default", ["sortingOrder"] = 5 },
+                // hat_select writes the hat's description here.
+                ["components"] = List(new JsonObject { ["type"] = "fitLabel", ["fields"] = new JsonObject { ["maxWidth"] = 4.3, ["maxHeight"] = 0.5, ["wrap"] = true } }),
+            },
+        };
+        for (int n = 0; n <= Hats.Length; n++)
+        {
+            bool top = n < 5;
+            double x = top ? -1.7 + n * 0.85 : -1.275 + (n - 5) * 0.85, y = top ? 0.3 : -0.55;
+            var hat = new JsonObject
+            {
+                ["name"] = "picture",
+                ["scale"] = n == 0 ? Numbers(1, 1) : Numbers(1.3, 1.3),
+                ["sprite"] = new JsonObject
+                {
+                    ["sprite"] = n == 0 ? _rooms.Picture("closeup/hat_none.svg", 0.5, 0.5) : new JsonObject { ["image"] = $"art/hats/{Hats[n - 1]}.svg", ["pivot"] = Numbers(0.5, 0.5) },
+                    ["sortingOrder"] = 4,
+                },
+            };
+            var locked = new JsonObject
+            {
+                ["name"] = "lock", ["active"] = false, ["position"] = Numbers(0.2, -0.18, 0),
+                ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/hat_lock.svg", 0.5, 0.5), ["sortingOrder"] = 6 },
+            };
+            objects.Add(new JsonObject
+            {
+                ["name"] = $"selectHat_{n:00}",
+                ["position"] = Numbers(x, y, 0),
+                ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/hat_slot.svg", 0.5, 0.5), ["sortingOrder"] = 3 },
+                ["collider"] = new JsonObject { ["size"] = Numbers(0.68, 0.68) },
+                ["animator"] = "animations/interface/button.anim.json",
+                ["components"] = List(
+                    new JsonObject { ["type"] = "buttonHandler", ["fields"] = new JsonObject { ["buttonScriptHandler"] = "", ["buttonType"] = $"selectHat_{n:00}" } },
+                    new JsonObject { ["type"] = "button_states", ["fields"] = new JsonObject { ["onMouseState"] = _rooms.Picture("closeup/hat_slot_hover.svg", 0.5, 0.5) } }),
+                ["children"] = List(hat, locked),
+            });
+        }
+        objects.Add(new JsonObject
+        {
+            ["name"] = "mark", ["position"] = Numbers(-100, -100, 0),
+            ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/hat_mark.svg", 0.5, 0.5), ["sortingOrder"] = 7 },
+        });
+        objects.Add(new JsonObject
+        {
+            ["name"] = "check", ["position"] = Numbers(0, -1.35, 0),
+            ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/hat_confirm.svg", 0.5, 0.5), ["sortingOrder"] = 3 },
+            ["collider"] = new JsonObject { ["size"] = Numbers(1.72, 0.38) },
+            ["animator"] = "animations/interface/button.anim.json",
+            ["components"] = List(
+                new JsonObject { ["type"] = "buttonHandler", ["fields"] = new JsonObject { ["buttonScriptHandler"] = "", ["buttonType"] = "check", ["keyboardKeys"] = List("Return") } },
+                new JsonObject { ["type"] = "button_states", ["fields"] = new JsonObject { ["onMouseState"] = _rooms.Picture("closeup/hat_confirm_hover.svg", 0.5, 0.5) } }),
+            ["children"] = List(new JsonObject
+            {
+                ["name"] = "label", ["position"] = Numbers(0, 0.01, 0),
+                ["text"] = new JsonObject { ["text"] = "", ["fontSize"] = 0.16, ["color"] = "#f7f3e8", ["outlineColor"] = "#1b2430", ["sortingLayer"] = "Default", ["sortingOrder"] = 5 },
+                ["components"] = List(
+                    new JsonObject { ["type"] = "textIngameNew", ["fields"] = new JsonObject { ["translateName"] = "hat_terminal_put_on" } },
+                    new JsonObject { ["type"] = "fitLabel", ["fields"] = new JsonObject { ["maxWidth"] = 1.5, ["maxHeight"] = 0.3 } }),
+            }),
+        });
+        var close = new JsonObject
+        {
+            ["name"] = "action_interface_close",
+            ["position"] = Numbers(2.75, 1.45, 0),
+            ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/close_button.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
+            ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
+            ["animator"] = "animations/interface/button.anim.json",
+            ["components"] = List(new JsonObject { ["type"] = "screenEdgeAnchor", ["fields"] = new JsonObject { ["edge"] = "right" } }),
+        };
+        _content.Json("templates/scenes/S1E1_hat_terminal.json", new JsonObject
+        {
+            ["name"] = "S1E1_hat_terminal",
+            ["active"] = false,
+            ["components"] = List(
+                new JsonObject { ["type"] = "ScreenPoser" },
+                new JsonObject { ["type"] = "removeInventoryAtInit" },
+                new JsonObject { ["type"] = "hat_select", ["fields"] = new JsonObject { ["mark"] = "objects/mark", ["textPrintString"] = "objects/init_terminal_string_info" } }),
+            ["children"] = List(close, new JsonObject { ["name"] = "objects", ["children"] = objects }),
         });
     }
 
