@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     public string? Walkthrough { get; set; }
     public string? WalkthroughShots { get; set; }
     public string? WalkthroughLanguage { get; set; }
+    public double? SoakMinutes { get; set; }
+    public int SoakSeed { get; set; } = 1;
+    public double SoakSceneMinutes { get; set; } = 2;
 
     public const int DefaultScreenshotFrames = 30;
 
@@ -65,6 +68,9 @@ public static class CommandLine
         new("--walkthrough-shots", "DIR", "with --walkthrough: save the screen after every step, and the transcript, into DIR", (o, v) => o.WalkthroughShots = v),
         new("--walkthrough-language", "CODE", "with --walkthrough: play it in EN, RU or DE (default EN)", (o, v) => o.WalkthroughLanguage = v.ToUpperInvariant()),
         new("--version", null, "show the game's version", (o, _) => o.ShowVersion = true),
+        new("--soak", "MINUTES", "developer: the game plays itself with seeded random input for MINUTES, then quits (exit code 1 on an error or a soft lock)", (o, v) => o.SoakMinutes = ParsePositive(v, "--soak")),
+        new("--soak-seed", "N", "with --soak: the seed of the player's choices (default 1)", (o, v) => o.SoakSeed = ParseSeed(v)),
+        new("--soak-scene-minutes", "M", "with --soak: minutes in each shipped scene before the next (default 2)", (o, v) => o.SoakSceneMinutes = ParsePositive(v, "--soak-scene-minutes")),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 
@@ -118,6 +124,13 @@ public static class CommandLine
     private static float ParseSeconds(string v) =>
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0
             ? s : throw new FormatException($"--bench-seconds needs a number of seconds above 0, not '{v}'");
+
+    private static double ParsePositive(string v, string name) =>
+        double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0 && double.IsFinite(d)
+            ? d : throw new FormatException($"{name} needs a number above 0, not '{v}'");
+
+    private static int ParseSeed(string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException($"--soak-seed needs a whole number, not '{v}'");
 
     private static (int, int) ParseSize(string v)
     {

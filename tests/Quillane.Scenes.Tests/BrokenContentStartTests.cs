@@ -9,15 +9,6 @@ namespace Quillane.Scenes.Tests;
 /// <summary>The real game started over a copy of its content folder with one broken file of each kind.</summary>
 public class BrokenContentStartTests
 {
-    /// <summary>A copy of the game's content folder to break files in.</summary>
-    private static FixtureContent CopyOfGameContent()
-    {
-        var copy = new FixtureContent();
-        foreach (var file in Directory.EnumerateFiles(GameContent.Root, "*", SearchOption.AllDirectories))
-            copy.AddBytes(Path.GetRelativePath(GameContent.Root, file), File.ReadAllBytes(file));
-        return copy;
-    }
-
     private static void Edit(FixtureContent content, string relPath, Func<string, string> change)
     {
         var path = Path.Combine(content.Root, relPath);
@@ -37,7 +28,7 @@ public class BrokenContentStartTests
     [Fact]
     public void The_game_starts_and_plays_with_one_broken_file_of_each_kind_each_costing_one_error_line()
     {
-        using var content = CopyOfGameContent();
+        using var content = GameContent.Copy();
         // A value of the wrong kind on one object of a room: that object is left out.
         Edit(content, "templates/scenes/S1E1_corridor.json", t => Once(t, "\"name\": \"S1E1_corr_viewport\",", "\"name\": \"S1E1_corr_viewport\", \"rotation\": \"ten\","));
         // A room whose root is broken: the season goes on without it.

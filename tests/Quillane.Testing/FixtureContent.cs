@@ -56,6 +56,15 @@ public static class GameContent
 {
     public static string Root => ContentLocator.Find();
 
+    /// <summary>A throw-away copy of the real content folder, for tests that break or change a file of the game.</summary>
+    public static FixtureContent Copy()
+    {
+        var copy = new FixtureContent();
+        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+            copy.AddBytes(Path.GetRelativePath(Root, file), File.ReadAllBytes(file));
+        return copy;
+    }
+
     /// <summary>The game's font file, as a full path.</summary>
     public static string FontFile => Path.GetFullPath(new WorldOptions().FontFile, Root);
 

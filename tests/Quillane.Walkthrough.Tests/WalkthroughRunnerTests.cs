@@ -20,7 +20,7 @@ public class WalkthroughRunnerTests
             using var host = GameContent.Host();
             return WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Parse(walkthrough, "test.txt"), new WalkOptions { Language = language });
         }
-        using var copy = new ContentCopy();
+        using var copy = GameContent.Copy();
         changeContent(copy.Root);
         using var h = copy.Host();
         return WalkthroughRunner.RunHeadless(h, Playtest.Walkthrough.Parse(walkthrough, "test.txt"), new WalkOptions { Language = language });
@@ -179,30 +179,5 @@ public class WalkthroughRunnerTests
         var e = Assert.Throws<WalkthroughFormatException>(() => Playtest.Walkthrough.Parse(text, "bad.txt"));
         Assert.Equal(line, e.Line);
         Assert.StartsWith($"bad.txt:{line}: {message}", e.Message);
-    }
-}
-
-/// <summary>A throw-away copy of the game's content folder, for tests that break one file of it.</summary>
-internal sealed class ContentCopy : IDisposable
-{
-    public ContentCopy()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "quillane-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var file in Directory.EnumerateFiles(GameContent.Root, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Root, Path.GetRelativePath(GameContent.Root, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
-    public string Root { get; }
-
-    public Quillane.Runtime.HeadlessHost Host() =>
-        new(new Quillane.Runtime.WorldOptions { ContentRoot = Root, LogToConsole = false });
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
 }

@@ -28,6 +28,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private CrowdContent? _crowd;
     private VirtualController? _virtualPad;
     private WalkthroughPlayer? _walk;
+    private WindowSoak? _soak;
     private int _frames;
     private int _targetFps;
     private bool _toggleFullScreen;
@@ -101,6 +102,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 
         if (_options.Bench) _world.Scenes.LoadScene(CrowdContent.SceneName);
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
+        else if (_options.SoakMinutes != null) _soak = new WindowSoak(_world, _options);
         else if (_options.Walkthrough != null)
         {
             _walk = WalkthroughPlayer.Start(_world, _options, RestartWorld, out var walkExit);
@@ -179,6 +181,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.1f);
         _virtualPad?.Frame(_frames);
         if (_walk != null && !_walk.Frame()) { ExitCode = _walk.ExitCode; _walk = null; Exit(); }
+        if (_soak != null && !_soak.Frame()) { ExitCode = _soak.ExitCode; _soak = null; Exit(); }
         // Read after the walkthrough's step: its "restart" makes a new world.
         var world = _world!;
         _input!.Pump(world.Screen.Height);
