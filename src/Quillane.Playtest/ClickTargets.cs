@@ -17,8 +17,11 @@ public static class ClickTargets
         || o.GetComponent<inventory_object>() != null || o.GetComponent<character>() != null
         || o.GetComponent<map>() != null || controls.isButton(o) || o.GetComponent<buttonHandler>() != null;
 
-    /// <summary>A screen point that clicks <paramref name="target"/>, or null with the reason it cannot be clicked.</summary>
-    public static (Vector2? point, string why) Find(GameView view, SceneObject target)
+    /// <summary>
+    /// A screen point that clicks <paramref name="target"/>, or null with the reason it cannot be
+    /// clicked; <paramref name="accept"/> can refuse world points (under the inventory column, say).
+    /// </summary>
+    public static (Vector2? point, string why) Find(GameView view, SceneObject target, Func<Vector2, bool>? accept = null)
     {
         if (!target.ActiveInHierarchy) return (null, $"'{target.Name}' is not shown");
         var box = target.GetComponent<BoxCollider>();
@@ -31,6 +34,7 @@ public static class ClickTargets
             var world = new Vector2(b.XMin + b.Width * fx, b.YMin + b.Height * fy);
             var screen = view.ToScreen(world);
             if (!view.OnScreen(screen, 4f)) continue;
+            if (accept != null && !accept(world)) { why = $"'{target.Name}' is not where the player can use it"; continue; }
             var blocker = FirstHandled(view, screen, target);
             if (blocker == null) return (screen, "");
             why = $"'{target.Name}' is covered by '{blocker.Name}'";

@@ -21,14 +21,8 @@ public partial class character
 
         var camY = cam.Transform.Position.Y;
         if (asp > 1.8f) camY = here.Y + (Object.GetComponent<SpriteRenderer>()?.Bounds.Height ?? 0f);
-        cam.Transform.Position = new Vector3(here.X, camY, -10f);
 
-        float left = p.X - w / 2, right = p.X + w / 2;
-        var leftScreen = cam.WorldToScreenPoint(new Vector3(left, p.Y, 0)).X;
-        var rightScreen = cam.WorldToScreenPoint(new Vector3(right, p.Y, 0)).X;
-        var camX = here.X;
-        if (leftScreen > 0) camX = left + s * a;
-        if (rightScreen <= cam.PixelWidth) camX = right - s * a;
+        var camX = UsableScreen.FollowX(p.X - w / 2, p.X + w / 2, here.X, s * a);
 
         if (asp > 2.0f) camY += cameraYoffset;
         if (asp > 1.8f)

@@ -253,24 +253,36 @@ public partial class setSubtitles : Behaviour
         if (!isThereIsSubtitlesNextPhrase()) eng.specialIsSpeakingOver = true;
     }
 
+    // The window's size when the bubble was last kept on screen: a live resize (to 4:3, say) keeps it on screen again.
+    private (int width, int height) _clampedFor;
+
+    protected override void LateUpdate()
+    {
+        if (game_interface.Instance is { textOnScreen: true, subtitles: { } bubble } ui && (World.Screen.Width, World.Screen.Height) != _clampedFor)
+            ClampToScreen(ui, bubble);
+    }
+
     // Keeps the bubble inside the screen: off the left edge, clear of the action pop-up on the
-    // right, and below the top of the screen.
+    // right, and below the top of the screen. The margins are fractions of the screen measured from
+    // its centre, so that they hold wherever the camera stands in a room wider than the screen.
     private void ClampToScreen(game_interface ui, SceneObject subtitles)
     {
         var cam = MainCamera;
         if (cam == null) return;
+        _clampedFor = (World.Screen.Width, World.Screen.Height);
         if (ui.subtitlesBack == null && subtitles.ChildCount > 1) ui.subtitlesBack = subtitles.GetChild(1);
         var back = ui.subtitlesBack != null ? BoundsOf(ui.subtitlesBack) : null;
         float h = (back?.Width ?? 0) / 2, height = back?.Height ?? 0;
         float a = ui.actionInterface != null ? BoundsOf(ui.actionInterface)?.Width ?? 0 : 0;
         var bottomLeft = cam.ScreenToWorldPoint(new Vector3(0, 0, 0));
         var topRight = cam.ScreenToWorldPoint(new Vector3(cam.PixelWidth, cam.PixelHeight, 0));
-        float l = 0.75f * bottomLeft.X, r = topRight.X, t = topRight.Y;
+        var centre = cam.Transform.Position;
+        float l = centre.X + 0.75f * (bottomLeft.X - centre.X), r = topRight.X, t = centre.Y + 0.65f * (topRight.Y - centre.Y);
 
         var p = subtitles.Transform.Position;
         if (p.X - h < l) p.X = l + h;
         if (p.X + h > r - a) p.X = r - a - h;
-        if (p.Y + height / 2 > 0.65f * t) p.Y = 0.65f * t - height / 2;
+        if (p.Y + height / 2 > t) p.Y = t - height / 2;
         subtitles.Transform.Position = p;
     }
 

@@ -139,7 +139,8 @@ internal sealed class Episode1Rooms
                 ["lights_out"] = Clip(1.2, PictureTrack((0, "cutscene/cut01_window_lit.svg"), (0.3, "cutscene/cut01_window_dark.svg"),
                     (0.5, "cutscene/cut01_window_lit.svg"), (0.9, "cutscene/cut01_window_dark.svg"))),
             });
-        // The skip button wears the interface's own pictures, so it looks like the rest of the interface.
+        // The skip button wears the interface's own pictures, so it looks like the rest of the interface,
+        // and keeps its distance from the screen's right edge on every window shape.
         var skip = new JsonObject
         {
             ["name"] = "skip_intro",
@@ -151,7 +152,7 @@ internal sealed class Episode1Rooms
             {
                 ["type"] = "button_states",
                 ["fields"] = new JsonObject { ["onMouseState"] = "art/interface/button_skip_hover.svg", ["pressedState"] = "art/interface/button_skip_pressed.svg" },
-            }),
+            }, RightEdgeAnchor()),
         };
         _rooms.Scene("S1E1_start_cutscene_01",
         [
@@ -333,6 +334,8 @@ internal sealed class Episode1Rooms
             ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/close_button.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
             ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
             ["animator"] = "animations/interface/button.anim.json",
+            // The only way back to the laboratory: on screen at every window shape.
+            ["components"] = List(RightEdgeAnchor()),
         };
         _content.Json("templates/scenes/S1E1_lab_console_screen.json", new JsonObject
         {
@@ -445,6 +448,10 @@ internal sealed class Episode1Rooms
             ["children"] = List(close, new JsonObject { ["name"] = "objects", ["children"] = objects }),
         });
     }
+
+    /// <summary>A button of a room or close-up that keeps its distance from the screen's right edge wherever the camera stands.</summary>
+    private static JsonObject RightEdgeAnchor() =>
+        new() { ["type"] = "screenEdgeAnchor", ["fields"] = new JsonObject { ["edge"] = "right", ["followCamera"] = true } };
 
     // ---- animation clips ----
 
