@@ -41,6 +41,9 @@ public class BrokenContentTests
         { """{"name": "bad", "sprite": 12}""", "room/bad: \"sprite\" must be an object {...}, not 12" },
         { """{"name": "bad", "colider": {}}""", "room/bad: unknown key 'colider'" },
         { """7""", "room/?: an object must be {...}, not 7" },
+        // An escape of half a character parses as JSON, but cannot be read as text.
+        { """{"name": "bad", "components": [{"type": "Wired", "fields": {"names": ["\ud800"]}}]}""", "room/?: the text \"\\ud800\" is not readable text (an escape of half a character, such as \\ud800)" },
+        { """{"name": "bad", "\udc00": 1}""", "room/?: a key is not readable text (an escape of half a character, such as \\ud800)" },
     };
 
     [Theory]

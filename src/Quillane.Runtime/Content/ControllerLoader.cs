@@ -50,15 +50,20 @@ internal static class ControllerLoader
         if (root.TryGetProperty("clips", out var clipsEl))
             foreach (var c in top.Object(clipsEl, "clips"))
             {
+                string? name = null;
                 try
                 {
-                    RefuseDamaged(c.Value, $"clip '{c.Name}'");
-                    clips[c.Name] = ReadClip(store, file, c.Name, c.Value);
+                    try { name = c.Name; }
+                    catch (InvalidOperationException) { throw top.Fail("a clip's name is not readable text (an escape of half a character, such as \\ud800)"); }
+                    var at = new JsonRead(file, $"clip '{name}'");
+                    RefuseDamaged(c.Value, at.Place);
+                    at.Readable(c.Value);
+                    clips[name] = ReadClip(store, file, name, c.Value);
                 }
                 catch (ContentException e)
                 {
                     store.Log.ErrorOnce($"{e.Message}; the clip is left out");
-                    leftOut.Add(c.Name);
+                    if (name != null) leftOut.Add(name);
                 }
             }
 
@@ -80,7 +85,9 @@ internal static class ControllerLoader
         string def = states.FirstOrDefault()?.Name ?? "";
         if (root.TryGetProperty("default", out var d))
         {
-            var wanted = d.ValueKind == JsonValueKind.String ? d.GetString()! : null;
+            string? wanted = null;
+            try { wanted = d.ValueKind == JsonValueKind.String ? d.GetString()! : null; }
+            catch (InvalidOperationException) { }
             if (wanted != null && states.Any(s => s.Name == wanted)) def = wanted;
             else if (states.Count > 0) store.Log.ErrorOnce($"{file}: default: {(wanted == null ? $"\"default\" must be a state's name, not {JsonRead.Shown(d)}" : $"no state '{wanted}'")}; '{def}' is played first");
         }
@@ -99,6 +106,7 @@ internal static class ControllerLoader
     {
         var at = new JsonRead(file, $"state {index}");
         at.Object(s, "states");
+        at.Readable(s);
         if (!s.TryGetProperty("name", out var n)) throw at.Fail("a state without a \"name\"");
         var name = at.String(n, "name");
         at = new JsonRead(file, $"state '{name}'");

@@ -47,6 +47,35 @@ internal readonly struct JsonRead(string file, string place)
         return new Vector3(a[0], a[1], a.Count > 2 ? a[2] : missingZ);
     }
 
+    /// <summary>
+    /// Throws when a key or a text in the value cannot be read as text: an escape of half a
+    /// character (such as \ud800) parses as JSON but fails when read. <paramref name="skipKey"/>
+    /// leaves out one key of an object (an object's children are checked when they are read).
+    /// </summary>
+    public void Readable(JsonElement v, string? skipKey = null)
+    {
+        const string notText = "is not readable text (an escape of half a character, such as \\ud800)";
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in v.EnumerateObject())
+                {
+                    string key;
+                    try { key = p.Name; }
+                    catch (InvalidOperationException) { throw Fail("a key " + notText); }
+                    if (key != skipKey) Readable(p.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var x in v.EnumerateArray()) Readable(x);
+                break;
+            case JsonValueKind.String:
+                try { v.GetString(); }
+                catch (InvalidOperationException) { throw Fail($"the text {Shown(v)} " + notText); }
+                break;
+        }
+    }
+
     /// <summary>A value as it is written in the file, cut short, for messages.</summary>
     public static string Shown(JsonElement v)
     {

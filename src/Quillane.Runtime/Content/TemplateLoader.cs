@@ -89,6 +89,7 @@ internal static class TemplateLoader
         var file = r.File;
         var here = new JsonRead(file, parentPlace == "" ? "top" : parentPlace + "/?");
         if (e.ValueKind != JsonValueKind.Object) throw here.Fail($"an object must be {{...}}, not {JsonRead.Shown(e)}");
+        here.Readable(e, skipKey: "children");
         string? name = e.TryGetProperty("name", out var n) ? here.String(n, "name") : null;
         var place = Place(parentPlace, name ?? "?");
         var at = new JsonRead(file, place);
