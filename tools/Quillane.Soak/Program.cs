@@ -28,7 +28,7 @@ static int Headless(SoakCommandLine options)
     host.FrameStep = options.FrameStep;
     var soak = new SoakOptions
     {
-        Seed = options.Seed, GameHours = options.Hours, MinutesPerScene = options.MinutesPerScene,
+        Seed = options.Seed, GameHours = options.Hours, MinutesPerScene = options.MinutesPerScene ?? 10,
         Scenes = options.Scenes.Count > 0 ? options.Scenes : null,
     };
     var result = SoakPlayer.RunHeadless(host, soak);

@@ -9,7 +9,7 @@ internal sealed class SoakCommandLine
         Usage: Quillane.Soak [options]
           --hours H               game hours to play headless (default 3)
           --seed N                seed of the player's choices; a failure prints the seed to replay it (default 1)
-          --minutes-per-scene M   game minutes in each shipped scene before the next is started (default 10)
+          --minutes-per-scene M   game minutes in each shipped scene before the next is started (default 10; with --window a fifteenth of the run)
           --scene NAME            play only this scene (repeatable)
           --frame-step S          seconds of game time per frame (default 1/60)
           --window MINUTES        play in the desktop window for MINUTES of real time instead (needs a display)
@@ -22,7 +22,8 @@ internal sealed class SoakCommandLine
     public bool Help { get; private set; }
     public double Hours { get; private set; } = 3;
     public int Seed { get; private set; } = 1;
-    public double MinutesPerScene { get; private set; } = 10;
+    /// <summary>Null: 10 headless, a fifteenth of the run in the window.</summary>
+    public double? MinutesPerScene { get; private set; }
     public List<string> Scenes { get; } = new();
     public float FrameStep { get; private set; } = 1f / 60;
     public double? WindowMinutes { get; private set; }

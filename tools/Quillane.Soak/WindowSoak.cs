@@ -26,7 +26,7 @@ internal static class WindowSoak
         var start = new ProcessStartInfo(game.EndsWith(".dll", StringComparison.Ordinal) ? "dotnet" : game) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (game.EndsWith(".dll", StringComparison.Ordinal)) start.ArgumentList.Add(game);
         foreach (var a in new[] { "--windowed", "--data-dir", data, "--soak", F(minutes), "--soak-seed", o.Seed.ToString(CultureInfo.InvariantCulture),
-                     "--soak-scene-minutes", F(Math.Min(o.MinutesPerScene, Math.Max(0.1, minutes / 15))) })
+                     "--soak-scene-minutes", F(o.MinutesPerScene ?? Math.Max(0.1, minutes / 15)) })
             start.ArgumentList.Add(a);
         // No sound card is needed: the audio library's null device plays everything into nothing.
         if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == null) start.Environment["ALSOFT_DRIVERS"] = "null";
@@ -66,7 +66,9 @@ internal static class WindowSoak
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
             if (o.SamplesFile != null)
                 File.WriteAllLines(o.SamplesFile, samples.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.seconds:0},{s.resident}")).Prepend("seconds,resident_bytes"));
-            return Judge(samples, Math.Max(warmUp, firstRound ?? double.PositiveInfinity), o.GrowthPercent, rc);
+            // A run that goes round the scenes early waits for its first round; one that stays long in each is judged after the warm-up.
+            double baselineAt = firstRound is { } round && round < minutes * 30 ? Math.Max(warmUp, round) : warmUp;
+            return Judge(samples, baselineAt, o.GrowthPercent, rc);
         }
     }
 
@@ -80,7 +82,7 @@ internal static class WindowSoak
         var baseline = samples.FirstOrDefault(s => s.seconds >= warmUp);
         if (baseline == default)
         {
-            Console.WriteLine("window soak: the run ended before every scene was shown once and the warm-up was over; too short to judge memory");
+            Console.WriteLine("window soak: the run ended before the warm-up was over; too short to judge memory");
             return gameExit;
         }
         var first = samples[0];
