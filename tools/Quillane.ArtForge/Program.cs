@@ -1,6 +1,6 @@
 using Quillane.ArtForge;
 
-// Draws episode 1's pictures and lays out its rooms, writing them into the content folder:
+// Draws episode 1's pictures and the main menu's, and lays out their rooms and screens, writing them into the content folder:
 //   dotnet run --project tools/Quillane.ArtForge -- content          (writes what changed)
 //   dotnet run --project tools/Quillane.ArtForge -- content --check  (lists what differs, writes nothing)
 bool check = args.Contains("--check");

@@ -71,7 +71,8 @@ public partial class mainmenu
                 picture.Color = picture.Color with { A = got ? 1f : 0.35f };
             if (item.GetComponentInChildren<TextRenderer>(includeInactive: true) is { } label)
             {
-                label.Text = text(label.Object.Name, 25);
+                // The whole entry (title, and a description where there is one): its fitLabel lays it out in the item's room.
+                label.Text = text(label.Object.Name, int.MaxValue);
                 label.Color = got ? EarnedText : _coffeeTextColor;
             }
         }

@@ -61,12 +61,6 @@ internal sealed class MenuLayout
         {
             // The info line doubles as the slot screen's title.
             Text("info_string", 0, 1.42, 0.2, 4.0, 0.3, Amber),
-            new JsonObject
-            {
-                ["name"] = "version", ["position"] = Numbers(-3.1, -1.7, 0),
-                ["text"] = TextBlock("", 0.1, Light, "Left", 0),
-                ["components"] = List(Component("Version"), EdgeAnchor("left")),
-            },
             Text("single_episode_title", 0, 1.42, 0.2, 4.0, 0.3, Amber, active: false),
             new JsonObject
             {
@@ -128,8 +122,8 @@ internal sealed class MenuLayout
         {
             ["name"] = "net_buttons", ["position"] = Numbers(0, 0, 1),
             ["children"] = List(
-                RoundButton("button_join_group", "button_join_group", 2.35, -1.45, "icon_community.svg", edge: "right"),
-                RoundButton("button_twitter", "button_twitter", 2.9, -1.45, "icon_news.svg", edge: "right")),
+                RoundButton("button_join_group", "button_join_group", 2.35, 1.5, "icon_community.svg", edge: "right"),
+                RoundButton("button_twitter", "button_twitter", 2.9, 1.5, "icon_news.svg", edge: "right")),
         };
         return Screen("main_screen", null, null, panel: false,
             new JsonObject
@@ -143,7 +137,14 @@ internal sealed class MenuLayout
                 ["name"] = "column_panel", ["position"] = Numbers(0, -0.5, 0),
                 ["sprite"] = new JsonObject { ["sprite"] = Picture("panel_narrow.svg"), ["sortingOrder"] = PanelOrder },
             },
-            column, net);
+            column, net,
+            // The version, in the corner the main screen leaves free at every window shape.
+            new JsonObject
+            {
+                ["name"] = "version", ["position"] = Numbers(-3.1, -1.7, 0),
+                ["text"] = TextBlock("", 0.1, Light, "Left", LabelOrder),
+                ["components"] = List(Component("Version"), EdgeAnchor("left")),
+            });
     }
 
     /// <summary>The episodes in the order the screen lists them: the tutorial, episodes 1 to 5, the pilot.</summary>
@@ -264,7 +265,7 @@ internal sealed class MenuLayout
             {
                 ["name"] = "label", ["position"] = Numbers(0.38, 0, 0),
                 ["text"] = TextBlock("", 0.11, Light, "Left", LabelOrder),
-                ["components"] = List(Component("fitLabel", new JsonObject { ["maxWidth"] = 1.6, ["maxHeight"] = 0.33, ["minFontSize"] = 0.07 })),
+                ["components"] = List(Component("fitLabel", new JsonObject { ["maxWidth"] = 1.65, ["maxHeight"] = 0.34, ["minFontSize"] = 0.07, ["wrap"] = true })),
             }),
     };
 
