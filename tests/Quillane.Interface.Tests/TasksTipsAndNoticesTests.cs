@@ -72,7 +72,7 @@ public class TasksTipsAndNoticesTests
 
         Act(room, "robot", "action_interface_use");
         room.Host.ClickObject("tasks_button");
-        Assert.Equal("- Find the key\n- Fix the lamp", Listed());
+        Assert.Equal("• Find the key\n• Fix the lamp", Listed());
         room.Host.ClickObject("tasks_button");
         Assert.False(list.ActiveSelf);
     }

@@ -27,6 +27,24 @@ public partial class character
         EmotionFaces.Show(face, EmotionFaces.Pick(dialogContent, TamoFaces, "tamo_emo_empty"), "tamo_emo_empty");
     }
 
+    /// <summary>The talking loops and the state each returns to when the figure has had its say.</summary>
+    private static readonly (string talking, string after)[] TalkStates =
+        [("char_talk", "stand"), ("char_talk_noblink", "stand"), ("char_sleep_talk", "char_sleep")];
+
+    /// <summary>
+    /// The phrase the figure was saying has left the screen (or another speaker takes it): its talking
+    /// loop gives way to standing (or, asleep, to sleeping), so that it does not go on moving its mouth.
+    /// </summary>
+    public void stopTalking()
+    {
+        foreach (var (talking, after) in TalkStates)
+            if (checkCurrentCharState(talking))
+            {
+                PlayState(after);
+                return;
+            }
+    }
+
     /// <summary>The boy talks in a squeaky voice for seven seconds.</summary>
     public void setCharacterFastSpeech()
     {

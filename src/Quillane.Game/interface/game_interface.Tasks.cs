@@ -69,8 +69,7 @@ public partial class game_interface
     {
         Invoke(nameof(messagesTimer), messagesInterval);
         var eng = engine.Instance;
-        if (eng == null || eng.currentScene == "main_menu" || inventoryObject is not { ActiveInHierarchy: true }) return;
-        if (task == null) return;
+        if (eng == null || eng.currentScene == "main_menu" || !inventoryBarShown() || task == null) return;
         for (int i = 1; i <= 3 && i < task.ChildCount; i++) task.GetChild(i).SetActive(false);
         int next = Array.FindIndex(messages, m => !string.IsNullOrEmpty(m));
         if (next < 0) return;
@@ -92,6 +91,10 @@ public partial class game_interface
         messages[next] = "";
         task.GetComponent<Animator>()?.Play(noticeIsSmall() ? "taskController_show_small" : "taskController_show");
     }
+
+    /// <summary>The inventory bar is on screen and not on its way out (a cutscene or an ending is hiding it).</summary>
+    public bool inventoryBarShown() =>
+        inventoryObject is { ActiveInHierarchy: true } bar && bar.GetComponent<Animator>()?.CurrentStateName != "removeInventory";
 
     /// <summary>Narrow screens (below 1.5 wide to 1 high) get the small notice.</summary>
     bool noticeIsSmall() => (asp > 0 ? asp : screenAspect()) < 1.5f;
@@ -118,7 +121,7 @@ public partial class game_interface
         }
         var texts = textBase.Instance;
         string Text(string id, int width) => texts?.getTextByID(id, width) ?? id;
-        var open = openTasks().Select(t => "- " + Text(taskTextId(t), TaskTextLength).Replace("\n", "\n  ", StringComparison.Ordinal)).ToList();
+        var open = openTasks().Select(t => "• " + Text(taskTextId(t), TaskTextLength).Replace("\n", "\n   ", StringComparison.Ordinal)).ToList();
         if (taskList.ChildCount > 0 && taskList.GetChild(0).GetComponent<TextRenderer>() is { } title) title.Text = Text("S1E1_list_task", 200);
         if (taskList.ChildCount > 1 && taskList.GetChild(1).GetComponent<TextRenderer>() is { } list)
             list.Text = open.Count > 0 ? string.Join("\n", open) : Text("interface_tasks_none", TaskTextLength);
@@ -133,21 +136,21 @@ public partial class game_interface
 
     /// <summary>
     /// The tasks button shows while the player plays a room: with the inventory bar, outside the menu.
-    /// The help button keeps the state its option gives it, but is neither seen nor pressed over the menu.
+    /// The help button keeps the state its option gives it, but is seen and pressed only then too (not
+    /// over the menu, a cutscene or an ending).
     /// </summary>
     void buttonsFollowTheGame()
     {
-        bool inMenu = engine.Instance?.currentScene == "main_menu";
+        bool playing = inventoryBarShown() && engine.Instance?.currentScene != "main_menu";
         if (tasksButton != null)
         {
-            bool shown = inventoryObject is { ActiveInHierarchy: true } && !inMenu;
-            if (tasksButton.ActiveSelf != shown) tasksButton.SetActive(shown);
-            if (!shown && taskListShown()) hideTaskList();
+            if (tasksButton.ActiveSelf != playing) tasksButton.SetActive(playing);
+            if (!playing && taskListShown()) hideTaskList();
         }
         if (tips_button != null)
         {
-            if (tips_button.GetComponent<Renderer>() is { } picture) picture.Enabled = !inMenu;
-            if (tips_button.GetComponent<BoxCollider>() is { } area) area.Enabled = !inMenu;
+            if (tips_button.GetComponent<Renderer>() is { } picture) picture.Enabled = playing;
+            if (tips_button.GetComponent<BoxCollider>() is { } area) area.Enabled = playing;
         }
     }
 }

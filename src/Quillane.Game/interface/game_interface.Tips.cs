@@ -66,7 +66,7 @@ public partial class game_interface
         var eng = engine.Instance;
         if (eng == null || !eng.gameLaunched || eng.currentScene == "main_menu" || !string.IsNullOrEmpty(eng.afterAction)) return;
         if (textOnScreen || itemTakenShown() || isActionPerformed || isInterfaceOpened || mouseScriptBlocked || messageShown() || taskListShown()) return;
-        if (inventoryObject is not { ActiveInHierarchy: true }) return;
+        if (!inventoryBarShown()) return;
         checkTips();
     }
 }

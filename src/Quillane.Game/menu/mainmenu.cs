@@ -181,8 +181,7 @@ public partial class mainmenu : Behaviour
     /// <summary>An object of the menu by name, shown or hidden.</summary>
     internal SceneObject? menuObject(string name) => Object.DescendantsAndSelf().FirstOrDefault(o => o.Name == name);
 
-    internal static string text(string id, int width) =>
-        (textBase.Instance?.getTextByID(id, width) ?? id).Replace("\\n", "\n");
+    internal static string text(string id, int width) => textBase.Instance?.getLabelByID(id, width) ?? id.Replace("\\n", "\n");
 
     internal static void setText(SceneObject? o, string value)
     {

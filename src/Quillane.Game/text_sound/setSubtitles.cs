@@ -74,6 +74,7 @@ public partial class setSubtitles : Behaviour
             return;
         }
         StopTalking();
+        ShownScene.Character?.stopTalking();
         subtitles.Transform.Rotation = 0;
 
         var raw = textBase.Instance?.getTextByID(dialog_id, SubtitleWidth) ?? textBase.NotFound;
@@ -157,6 +158,7 @@ public partial class setSubtitles : Behaviour
         phraseOnScreen = false;
         currentTextOnScreen = "";
         StopTalking();
+        ShownScene.Character?.stopTalking();
     }
 
     /// <summary>Whether the conversation on screen has a next phrase.</summary>
