@@ -141,6 +141,38 @@ public class CheckerTests
         Assert.Empty(mini.Check());
     }
 
+    private const string TutorialUse = "CONDITIONS[ACTION(USE),OBJECT(S1E0_lamp),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(S1E0_lamp=open),SETAFTER(S1E0_lit),TALK(S1E0_lit^dialogSet^1)]";
+
+    /// <summary>The mini episode and a tutorial beside it: the tutorial (episode 0) reads slot 0 too, so its rules follow episode 1's there.</summary>
+    private static MiniEpisode WithTutorial() => new MiniEpisode()
+        .Put("templates/seasons/S0_eps.json", MiniEpisode.Season("templates/scenes/S1E0_nook"))
+        .Put("templates/scenes/S1E0_nook.json", """
+            {"name": "S1E0_nook", "active": false, "components": [{"type": "LoadSceneState", "fields": {"this_scene_first_init": false}}],
+             "children": [{"name": "objects", "children": [
+               {"name": "S1E0_lamp", "collider": {"size": [0.5, 0.5]}, "animator": "animations/door.anim.json",
+                "components": [{"type": "scene_object", "fields": {"sceneObjectName": "S1E0_lamp", "initialState": "closed"}}]}]}]}
+            """)
+        .Put("texts/episode_0.txt", MiniEpisode.Languages(lang => MiniEpisode.Lines(
+            $"S1E0_lamp===Lamp ({lang})", $"special_location_name_S1E0_nook===Nook ({lang})",
+            $"S1E0_hi^dialogSet^1===Hi ({lang}).", $"S1E0_lit^dialogSet^1===Light ({lang}).")))
+        .Edit(Script, Hello, Hello + "\n" + MiniEpisode.Lines(
+            "CONDITIONS[ACTION(AFTER),OBJECT(S1E0_nook),OBJECT_STATES(nil)]|ACTIONS[TALK(S1E0_hi^dialogSet^1)]",
+            TutorialUse,
+            // names nothing of a scene and says nothing: it is the tutorial's because only the tutorial's rules lead to it
+            "CONDITIONS[ACTION(AFTER),OBJECT(S1E0_lit),OBJECT_STATES(nil)]|ACTIONS[SETGLOBAL(S1E0_TUTORIAL=1)]"));
+
+    [Fact]
+    public void A_slot_two_episodes_read_is_checked_rule_by_rule_in_the_episode_the_rule_belongs_to()
+    {
+        using var both = WithTutorial();
+        Assert.Empty(both.Check());
+
+        using var broken = WithTutorial().Edit(Script, "CHANGE_STATE(S1E0_lamp=open)", "CHANGE_STATE(S1E0_lamp=opened)");
+        var problems = broken.Check();
+        Assert.Equal($"{Script}:{broken.LineOf(Script, "S1E0_lamp=opened")}: CHANGE_STATE(S1E0_lamp=opened): \"S1E0_lamp\" has no state \"opened\""
+            + " (did you mean \"open\"?) (animations/door.anim.json has closed, open)", Assert.Single(problems));
+    }
+
     [Fact]
     public void The_shipped_content_has_no_problems()
     {

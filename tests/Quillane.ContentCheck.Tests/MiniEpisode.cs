@@ -132,10 +132,10 @@ public sealed class MiniEpisode : IDisposable
 
     public static string Lines(params string[] lines) => string.Join("\n", lines);
 
-    private static string Languages(Func<string, string> entries) =>
+    public static string Languages(Func<string, string> entries) =>
         string.Join("\n", new[] { "EN", "RU", "DE" }.Select(l => "%%language%%===" + l + "\n" + entries(l)));
 
-    private static string Season(params string[] scenes) =>
+    public static string Season(params string[] scenes) =>
         "{\"name\": \"season\", \"active\": false, \"components\": [{\"type\": \"EpisodeScenes\", \"fields\": {\"episodes\": ["
         + string.Join(", ", scenes.Select(s => "\"" + s + "\"")) + "]}}]}";
 

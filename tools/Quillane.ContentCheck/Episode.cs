@@ -128,7 +128,9 @@ internal sealed class Episode
 
     /// <summary>The continuations an episode's start sets for its first scene.</summary>
     public IEnumerable<string> StartContinuations =>
-        engine.episodeOpenings.Values.Where(o => SceneNamed(o.scene) is { Shared: false }).Select(o => o.after);
+        engine.episodeOpenings.Values.Where(o => SceneNamed(o.scene) is { Shared: false }).Select(o => o.after)
+            // The tutorial begins with the first scene of its season, whose opening is named after it.
+            .Concat(Number == 0 && Scenes.FirstOrDefault(s => !s.Shared) is { } first ? [first.Name] : []);
 
     private static HashSet<string> KnownEvents(IEnumerable<Scene> scenes)
     {

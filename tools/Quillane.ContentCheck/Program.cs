@@ -107,12 +107,15 @@ namespace Quillane.ContentCheck
                 return null;
             }
             var items = ContentChecker.LoadItems(world, problems);
-            if (!ContentChecker.EpisodeNumbers(world, problems).Contains(episode))
+            var numbers = ContentChecker.EpisodeNumbers(world, problems);
+            if (!numbers.Contains(episode))
             {
                 problem = $"episode {episode} has no scenes (templates/seasons/S{episode}_eps.json)";
                 return null;
             }
-            return StoryGraph.Dot(ContentChecker.LoadEpisode(world, episode, items, problems));
+            // Only the episode's own rules: a slot that another episode reads too holds that one's as well.
+            var owners = ContentChecker.SharedRuleOwners(world, numbers, items);
+            return StoryGraph.Dot(ContentChecker.LoadEpisode(world, episode, items, problems, owners));
         }
 
         /// <summary>Draws the SVG with Graphviz's dot; the reason when it could not.</summary>

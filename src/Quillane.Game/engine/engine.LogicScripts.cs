@@ -19,16 +19,19 @@ public partial class engine
     // Set while a changed script is tried out: its faults are collected, not logged one by one.
     bool _quietParse;
 
-    /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last.</summary>
+    /// <summary>The slot of the rules shared by all episodes, parsed last by each.</summary>
+    public const int sharedScriptSlot = 3;
+
+    /// <summary>Slots of each episode, in parse order; the shared slot 3 always comes last. The tutorial and episode 1 share slot 0.</summary>
     public static int[] episodeSlots(int epNum) => epNum switch
     {
-        0 or 1 => [0, 3],
-        2 => [1, 2, 3],
-        3 => [5, 3],
-        4 => [6, 7, 8, 3],
-        5 => [9, 10, 3],
-        9 => [4, 3],
-        _ => [3],
+        0 or 1 => [0, sharedScriptSlot],
+        2 => [1, 2, sharedScriptSlot],
+        3 => [5, sharedScriptSlot],
+        4 => [6, 7, 8, sharedScriptSlot],
+        5 => [9, 10, sharedScriptSlot],
+        9 => [4, sharedScriptSlot],
+        _ => [sharedScriptSlot],
     };
 
     /// <summary>Fills the slots not set in the scene file from content/scripts/slotNN_*.txt; a missing slot stays empty.</summary>

@@ -18,6 +18,21 @@ internal static class TextChecks
 
     public static void Run(ContentWorld w, Episode e, List<ContentProblem> problems)
     {
+        RuleTexts(w, e, problems);
+        foreach (var lang in ContentChecker.Languages)
+        {
+            w.UseLanguage(lang, e.Number);
+            var t = new Lookup(w.Texts, lang);
+            CheckNames(e, t, problems);
+            CheckDefaultReplies(e, t, problems);
+            CheckEveryEntryIsReached(t, problems);
+        }
+        CheckLanguagesInStep(w, e, problems);
+    }
+
+    /// <summary>The texts the rules name, each reported at its rule: every phrase of every conversation a TALK starts, and every task.</summary>
+    public static void RuleTexts(ContentWorld w, Episode e, List<ContentProblem> problems)
+    {
         var lengths = new Dictionary<(Rule rule, string id), Dictionary<string, int>>();
         foreach (var lang in ContentChecker.Languages)
         {
@@ -32,11 +47,8 @@ internal static class TextChecks
                     byLanguage[lang] = said;
                 }
                 foreach (var task in rule.Arguments("TASK_SET").Concat(rule.Arguments("TASK_COMPLETE")))
-                    if (t.Problem("S1E1_tasks_" + task) is { } p) problems.Add(rule.Problem($"task {task}: {p}"));
+                    if (t.Problem(game_interface.taskTextId(task)) is { } p) problems.Add(rule.Problem($"task {task}: {p}"));
             }
-            CheckNames(e, t, problems);
-            CheckDefaultReplies(e, t, problems);
-            CheckEveryEntryIsReached(t, problems);
         }
         foreach (var ((rule, id), byLanguage) in lengths)
         {
@@ -44,7 +56,6 @@ internal static class TextChecks
             foreach (var (lang, said) in byLanguage.Where(kv => kv.Value > 0 && kv.Value < most))
                 problems.Add(rule.Problem($"TALK({id}): [{lang}] the conversation ends after phrase {said}, but {byLanguage.First(kv => kv.Value == most).Key} has {most} phrases"));
         }
-        CheckLanguagesInStep(w, e, problems);
     }
 
     /// <summary>The text base in one language, with the questions the checks ask of it.</summary>
