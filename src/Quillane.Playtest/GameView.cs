@@ -57,6 +57,38 @@ public sealed class GameView
         }
     }
 
+    /// <summary>The open tasks, in the order they were set.</summary>
+    public List<string> OpenTasks() => Ui?.openTasks().ToList() ?? [];
+
+    /// <summary>The task notice rests on screen (not sliding) with the text of task <paramref name="number"/>.</summary>
+    public bool TaskNoticeShows(string number) =>
+        Ui?.task is { ActiveInHierarchy: true } notice && Resting(notice, "taskController_show")
+        && notice.ChildCount > 0 && notice.GetChild(0).GetComponent<TextRenderer>()?.Text == TextOf(game_interface.taskTextId(number), game_interface.TaskTextLength);
+
+    /// <summary>The achievement notice rests on screen with the text of achievement <paramref name="number"/>.</summary>
+    public bool AchievementNoticeShows(string number) =>
+        Ui?.achivementBlock is { ActiveInHierarchy: true } notice && Resting(notice, "coffee_break_up_and_down")
+        && notice.ChildCount > 0 && notice.GetChild(0).GetComponent<TextRenderer>()?.Text
+            == textBase.Instance?.getLabelByID("coffee_achievement_" + number, game_interface.AchievementTextLength);
+
+    private static string? TextOf(string id, int width) => textBase.Instance?.getTextByID(id, width);
+
+    /// <summary>A notice plays its showing state and stands still, wholly on screen.</summary>
+    private bool Resting(SceneObject notice, string showing)
+    {
+        var anim = notice.GetComponent<Animator>();
+        if (anim == null || !anim.CurrentStateName.StartsWith(showing, StringComparison.Ordinal)) return false;
+        var bounds = notice.GetComponent<Renderer>()?.Bounds;
+        var screen = World.MainCamera?.VisibleRect;
+        if (bounds is not { } b || screen is not { } r) return false;
+        bool whole = b.XMin >= r.XMin && b.XMax <= r.XMax && b.YMin >= r.YMin && b.YMax <= r.YMax;
+        bool still = _lastNoticeY.TryGetValue(notice, out var y) && MathF.Abs(y - notice.Transform.Position.Y) < 0.0005f;
+        _lastNoticeY[notice] = notice.Transform.Position.Y;
+        return whole && still;
+    }
+
+    private readonly Dictionary<SceneObject, float> _lastNoticeY = new();
+
     /// <summary>What the player sees of the game's state, for failure messages.</summary>
     public string Describe()
     {
@@ -116,7 +148,9 @@ public sealed class GameView
         var eng = Engine;
         var ui = Ui;
         sb.Append(Scene).Append('|').Append(Subtitle).Append('|').Append(NoticeShown).Append('|').Append(HeldItem).Append('|');
-        sb.Append(ui?.isInterfaceOpened).Append('|').Append(eng?.afterAction).Append('|');
+        sb.Append(ui?.isInterfaceOpened).Append('|').Append(ui?.taskListShown()).Append('|').Append(eng?.afterAction).Append('|');
+        foreach (var open in OpenTasks()) sb.Append(open).Append(',');
+        sb.Append('|');
         foreach (var (n, _) in Items()) sb.Append(n).Append(',');
         sb.Append('|');
         if (Tamo is { } t) sb.Append(MathF.Round(t.Transform.Position.X, 2)).Append(';').Append(MathF.Round(t.Transform.Position.Y, 2));

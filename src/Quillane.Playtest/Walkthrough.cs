@@ -6,8 +6,9 @@ namespace Quillane.Playtest;
 public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
-    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language,
+    Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language, WaitTask, WaitAchievement,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
+    CheckTask, CheckNoTask, CheckAchievement,
 }
 
 /// <summary>One line of a walkthrough file.</summary>
@@ -76,7 +77,9 @@ public sealed class Walkthrough
             case "start":
                 if (w.Length == 1) return new WalkStep(file, line, text, StepKind.Start, Array.Empty<string>());
                 return Step(StepKind.Start, 2, "start  or  start SCENE", 1);
-            case "wait": return Numbers(Step(StepKind.Wait, 2, "wait SECONDS", 1), 0);
+            case "wait" when w.Length == 3 && w[1] == "task": return WholeNumber(Step(StepKind.WaitTask, 3, "wait task N", 2), 0);
+            case "wait" when w.Length == 3 && w[1] == "achievement": return WholeNumber(Step(StepKind.WaitAchievement, 3, "wait achievement N", 2), 0);
+            case "wait": return Numbers(Step(StepKind.Wait, 2, "wait SECONDS  or  wait task N  or  wait achievement N", 1), 0);
             case "advance":
                 if (w.Length == 2 && w[1] == "all") return new WalkStep(file, line, text, StepKind.AdvanceAll, Array.Empty<string>());
                 return Step(StepKind.Advance, 1, "advance  or  advance all");
@@ -120,6 +123,11 @@ public sealed class Walkthrough
         }
     }
 
+    /// <summary>The step, when its argument <paramref name="i"/> is a whole number (a task or an achievement).</summary>
+    private static WalkStep WholeNumber(WalkStep s, int i) =>
+        int.TryParse(s.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? s
+            : throw new WalkthroughFormatException(s.File, s.Line, $"'{s.Args[i]}' is not a whole number");
+
     /// <summary>The step, when its first argument is a save slot (1 is the autosave, 2 to 4 the menu's).</summary>
     private static WalkStep WithSlot(WalkStep s) =>
         s.Args[0] is "1" or "2" or "3" or "4" ? s : throw new WalkthroughFormatException(s.File, s.Line, $"a save slot is 1 to 4, not '{s.Args[0]}'");
@@ -137,6 +145,9 @@ public sealed class Walkthrough
             case "item": return Make(StepKind.CheckItem, 3, "check item ITEM", 2);
             case "no" when w.Length > 2 && w[2] == "item": return Make(StepKind.CheckNoItem, 4, "check no item ITEM", 3);
             case "no" when w.Length > 2 && w[2] == "warning": return Make(StepKind.CheckNoWarning, 3, "check no warning");
+            case "task": return Make(StepKind.CheckTask, 3, "check task N", 2);
+            case "no" when w.Length > 2 && w[2] == "task": return Make(StepKind.CheckNoTask, 4, "check no task N", 3);
+            case "achievement": return WholeNumber(Make(StepKind.CheckAchievement, 3, "check achievement N", 2), 0);
             case "var":
                 var v = Make(StepKind.CheckVar, 4, "check var NAME VALUE", 2, 3);
                 if (!int.TryParse(v.Args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
@@ -146,7 +157,7 @@ public sealed class Walkthrough
             case "says": return Make(StepKind.CheckSays, 3, "check says TEXT_ID", 2);
             case "save": return WithSlot(Make(StepKind.CheckSave, 4, "check save SLOT SCENE", 2, 3));
             case "screen": return Make(StepKind.CheckScreen, 3, "check screen SCREEN", 2);
-            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, screen, no warning)");
+            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, screen, task, no task, achievement, no warning)");
         }
     }
 }

@@ -158,6 +158,8 @@ public sealed partial class WalkthroughRunner
             case StepKind.Menu: return Changing(PressMenu(s.Args[0], s.Args.Count > 1 ? Slot(s, 1) : 0));
             case StepKind.Type: return Changing(TypeText(s.Args[0]));
             case StepKind.Language: return ChooseLanguage(s.Args[0]);
+            case StepKind.WaitTask: return WaitForNotice(s.Args[0], achievement: false);
+            case StepKind.WaitAchievement: return WaitForNotice(s.Args[0], achievement: true);
             default: throw new InvalidOperationException("not a player step: " + s.Kind);
         }
     }
@@ -513,6 +515,11 @@ public sealed partial class WalkthroughRunner
             }
             case StepKind.CheckScreen:
                 if (_view.MenuScreen != s.Args[0]) Fail(_view.MenuScreen == null ? $"the main menu is not shown (the scene is '{_view.Scene}')" : $"the menu shows '{_view.MenuScreen}', not '{s.Args[0]}'");
+                return;
+            case StepKind.CheckTask:
+            case StepKind.CheckNoTask:
+            case StepKind.CheckAchievement:
+                CheckTaskOrAchievement(s);
                 return;
             case StepKind.CheckNoWarning:
                 var w = _world.Log.Entries.FirstOrDefault(e => e.Level != LogLevel.Info);

@@ -27,8 +27,9 @@ public class Episode1ContentTests
         return byLanguage;
     }
 
+    /// <summary>Episode 1's rules: the slot is the tutorial's too, whose rules all name its S1E0_ things.</summary>
     private static IEnumerable<string> ScriptRules() =>
-        File.ReadAllLines(Path.Combine(Root, "scripts/slot00_episode1.txt")).Where(l => l.Length > 0 && !l.Contains("//"));
+        File.ReadAllLines(Path.Combine(Root, "scripts/slot00_episode1.txt")).Where(l => l.Length > 0 && !l.Contains("//") && !l.Contains("S1E0_"));
 
     private static IEnumerable<JsonElement> Nodes(JsonElement e)
     {

@@ -1,5 +1,6 @@
 using Quillane.ArtForge.Episode1;
 using Quillane.ArtForge.Menu;
+using Quillane.ArtForge.Tutorial;
 
 namespace Quillane.ArtForge;
 
@@ -13,6 +14,8 @@ internal static class ArtForge
         Episode1Rooms.Lay(content);
         MenuArt.Draw(content);
         MenuLayout.Lay(content);
+        TutorialArt.Draw(content);
+        TutorialRooms.Lay(content);
         return content;
     }
 }

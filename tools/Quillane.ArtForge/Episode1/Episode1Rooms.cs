@@ -14,14 +14,14 @@ internal sealed class Episode1Rooms
 {
     private readonly ContentSet _content;
     private readonly RoomBuilder _rooms;
-    private readonly string _dezara, _dezaraFace;
 
     private Episode1Rooms(ContentSet content)
     {
         _content = content;
         _rooms = new RoomBuilder(content, Episode1Art.Folder, "animations/S1E1/");
-        _dezaraFace = DezaraFaceAnimations();
-        _dezara = DezaraAnimations();
+        // Dezara's animations are written here; every episode's rooms use them (DezaraFigure).
+        if (DezaraFaceAnimations() != DezaraFigure.FaceAnimations || DezaraAnimations() != DezaraFigure.Animations)
+            throw new InvalidOperationException("Dezara's animations are not where DezaraFigure looks for them");
     }
 
     public static void Lay(ContentSet content)
@@ -81,43 +81,8 @@ internal sealed class Episode1Rooms
             },
         });
 
-    /// <summary>
-    /// Dezara standing at (x, y), facing right (1) or left (-1): her body, her face screen, the
-    /// place her speech bubble starts and where Tamo stands to talk to her.
-    /// </summary>
-    private JsonObject Dezara(double x, double y, double facing = 1, bool clickable = true)
-    {
-        var o = new JsonObject
-        {
-            ["name"] = "char_dezara",
-            ["position"] = Numbers(x, y, 0),
-            ["scale"] = Numbers(facing, 1),
-            ["collider"] = new JsonObject { ["size"] = Numbers(0.7, 0.8), ["offset"] = Numbers(0, 0.42) },
-            ["animator"] = _dezara,
-            ["children"] = List(
-                new JsonObject
-                {
-                    ["name"] = "body",
-                    ["sprite"] = _rooms.Sprite("dezara/dezara_body.svg", 6),
-                    ["children"] = List(new JsonObject
-                    {
-                        ["name"] = "dezara_emotions",
-                        ["position"] = Numbers(0, 0.665, 0),
-                        ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("dezara/dezara_face_empty.svg", 0.5, 0.5), ["sortingOrder"] = 7 },
-                        ["animator"] = _dezaraFace,
-                        ["components"] = List(new JsonObject { ["type"] = "dezaraEmotions" }),
-                    }),
-                },
-                new JsonObject { ["name"] = "robot_dezara", ["position"] = Numbers(0, 1.45, 0) },
-                Pivot(0.75 * facing, -0.05)),
-        };
-        if (clickable)
-            o["components"] = List(
-                new JsonObject { ["type"] = "scene_object", ["fields"] = new JsonObject { ["sceneObjectName"] = "S1E1_dezara", ["initialState"] = "stand" } },
-                new JsonObject { ["type"] = "isTalkObject" });
-        else o.Remove("collider");
-        return o;
-    }
+    private static JsonObject Dezara(double x, double y, bool clickable = true) =>
+        DezaraFigure.At(x, y, sceneObjectName: clickable ? "S1E1_dezara" : null);
 
     // ---- the rooms ----
 

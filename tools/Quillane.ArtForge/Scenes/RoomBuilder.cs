@@ -153,20 +153,24 @@ internal sealed class RoomBuilder
     /// Writes templates/scenes/NAME.json: the scene's root (inactive until shown) with its state
     /// keeper and the group "objects" holding the room's objects.
     /// </summary>
-    public void Scene(string name, IEnumerable<JsonObject> objects, bool firstInit = false, bool hideInterface = false, params JsonObject[] otherRoots)
+    /// <param name="rootComponents">More components of the root (a cutscene's skip, an ending).</param>
+    public void Scene(string name, IEnumerable<JsonObject> objects, bool firstInit = false, bool hideInterface = false, JsonObject[]? rootComponents = null,
+        params JsonObject[] otherRoots)
     {
         var children = new JsonArray();
         foreach (var r in otherRoots) children.Add(r);
         children.Add(new JsonObject { ["name"] = "objects", ["children"] = ListOf(objects) });
+        var components = List(new JsonObject
+        {
+            ["type"] = "LoadSceneState",
+            ["fields"] = new JsonObject { ["this_scene_first_init"] = firstInit, ["hideInterface"] = hideInterface },
+        });
+        foreach (var c in rootComponents ?? []) components.Add(c);
         _content.Json($"templates/scenes/{name}.json", new JsonObject
         {
             ["name"] = name,
             ["active"] = false,
-            ["components"] = List(new JsonObject
-            {
-                ["type"] = "LoadSceneState",
-                ["fields"] = new JsonObject { ["this_scene_first_init"] = firstInit, ["hideInterface"] = hideInterface },
-            }),
+            ["components"] = components,
             ["children"] = children,
         });
     }
