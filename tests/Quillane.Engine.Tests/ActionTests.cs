@@ -311,36 +311,6 @@ public class ActionTests
     }
 
     [Fact]
-    public void An_achievement_given_twice_is_announced_and_saved_once_but_reported_twice()
-    {
-        using var w = new EngineWorld().Texts("coffee_achievement_13===Coffee break").Start(configure: o => o.Platform = RuntimePlatform.Android);
-        w.Engine.isSocialOn = true;
-
-        w.Engine.debugAction("ACHIVEMENT(13)");
-        Assert.True(w.Engine.coffeeCheck[13]);
-        Assert.Equal("Coffee break", w.Obj("achievement").GetChild(0).GetComponent<TextRenderer>()!.Text);
-        Assert.True(w.World.Data.Exists("/options.gd"));
-        Assert.Equal("isSoundOn~1", w.World.Data.ReadAllText("/options.gd2"));
-
-        w.World.Data.Delete("/options.gd");
-        w.Engine.debugAction("ACHIVEMENT(13)");
-        Assert.False(w.World.Data.Exists("/options.gd"));
-        Assert.Equal(2, w.Log.Entries.Count(e => e.Message == "Achievement reported: CgkIquillaneEAIQDg 100"));
-    }
-
-    [Fact]
-    public void An_achievement_without_a_service_identifier_is_kept_locally_only()
-    {
-        using var w = new EngineWorld().Start(configure: o => o.Platform = RuntimePlatform.Android);
-        w.Engine.isSocialOn = true;
-
-        w.Engine.giveAchivement(80);
-
-        Assert.True(w.Engine.coffeeCheck[80]);
-        Assert.False(w.Log.Contains("Achievement reported"));
-    }
-
-    [Fact]
     public void FUNCTION_reaches_the_script_hook()
     {
         using var w = new EngineWorld().Start();

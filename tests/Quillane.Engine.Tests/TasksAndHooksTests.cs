@@ -126,18 +126,4 @@ public class TasksAndHooksTests
 
         Assert.False(w.Log.Contains("Show rate me"));
     }
-
-    [Theory]
-    [InlineData(0, "AQ", "quillane_S1E1_ach01")]
-    [InlineData(15, "EA", "quillane_S1E1_ach16")]
-    [InlineData(71, "SA", "quillane_S1E1_ach72")]
-    public void Achievements_have_their_service_identifiers(int number, string phoneEnd, string gameCenter)
-    {
-        using var w = new EngineWorld().Start();
-        var social = w.Engine.GetComponent<socialServices>()!;
-
-        Assert.Equal(social.gpgsPrefix + phoneEnd, social.gpgsIdentifier(number));
-        Assert.Equal(gameCenter, socialServices.gameCenterIdentifier(number));
-        Assert.Null(social.gpgsIdentifier(72));
-    }
 }

@@ -74,6 +74,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             ScreenHeight = bounds.Height,
             Audio = _audio,
             Http = _http,
+            // A desktop has no phone game service: it signs in to nothing, and the log says what would have been reported.
+            GameService = new NoGameServiceBackend(),
             Clipboard = new SdlClipboard(),
             ScreenCapture = _pictures,
         };

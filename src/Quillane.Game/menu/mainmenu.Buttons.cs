@@ -41,7 +41,7 @@ public partial class mainmenu
         ["button_options_speech"] = (m, _) => m.changeVoice(),
         ["button_options_sound"] = (m, _) => m.ChangeSound(),
         ["button_GPGS_show"] = (m, _) => m.services?.showAchievements(),
-        ["button_GC_show"] = (m, _) => m.services?.showAchievements(),
+        ["button_GC_show"] = (m, _) => m.gameCenter?.showAchievements(),
         ["button_options_gpgsOn"] = (m, _) => m.services?.signOut(),
         ["button_options_gpgsOff"] = (m, _) => m.services?.signIn(),
         ["button_join_group"] = (m, _) => m.openPage(m._links.communityPageFor(language)),
@@ -100,6 +100,7 @@ public partial class mainmenu
     }
 
     socialServices? services => engine.Instance?.GetComponent<socialServices>();
+    GCHelper? gameCenter => engine.Instance?.GetComponent<GCHelper>();
 
     static string language => game_interface.Instance?.selectedLanguage ?? "EN";
 }

@@ -40,6 +40,7 @@ public sealed class World : IDisposable
     public PointerCursor Cursor { get; } = new();
     public SpeechSystem Speech { get; }
     public HttpService Http { get; }
+    public GameService GameService { get; }
     /// <summary>The game's chance: seeded by the options, or scripted by a test.</summary>
     public GameRandom Random { get; }
     internal Lifecycle Lifecycle { get; }
@@ -78,6 +79,7 @@ public sealed class World : IDisposable
             Application = new ApplicationInfo(this);
             Speech = new SpeechSystem(this, Options.Speech ?? new RecordingSpeechBackend());
             Http = new HttpService(this, Options.Http ?? new OfflineHttpBackend());
+            GameService = new GameService(this, Options.GameService ?? new NoGameServiceBackend());
             Random = new GameRandom(Options.RandomSeed);
         }
         catch
@@ -173,6 +175,7 @@ public sealed class World : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         Speech.Poll();
         Http.DeliverAnswers();
+        GameService.DeliverAnswers();
         Routines.ResumeEndOfFrame();
         RunTimedDestroys();
         Lifecycle.FlushDestroys();

@@ -17,6 +17,8 @@ public sealed class WorldOptions
     public IAudioBackend? Audio { get; set; }
     public ISpeechBackend? Speech { get; set; }
     public IHttpBackend? Http { get; set; }
+    /// <summary>The platform's game service (phones); none by default.</summary>
+    public IGameServiceBackend? GameService { get; set; }
     /// <summary>Draws the screen into pictures (save slots show one); null where the host draws nothing.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
     /// <summary>The system clipboard; tests and hosts without one keep text in memory.</summary>
