@@ -169,6 +169,10 @@ public sealed class GameView
         if (Menu?.shownScreen is { } screen)
             foreach (var text in screen.GetComponentsInChildren<TextRenderer>()) sb.Append(text.Text).Append(',');
         if (eng != null) sb.Append(eng.isSoundOn).Append(eng.isMusicOn).Append(eng.isTipsOn).Append(eng.isVoiceOn).Append(Ui?.selectedLanguage);
+        // The developer panel: open or not, what is typed and what it shows.
+        sb.Append('|').Append(ui?.debugPanelOpen());
+        if (ui?.debugField is { ActiveSelf: true } panel)
+            foreach (var text in panel.GetComponentsInChildren<TextRenderer>()) sb.Append(text.Text).Append(',');
         return sb.ToString();
     }
 

@@ -8,8 +8,7 @@ namespace Quillane.Engine.Tests;
 /// <summary>
 /// A small room to run logic scripts in, inside the real engine scene (engine, subtitles, text base,
 /// achievements, script hook, interface): an objects group with a door, a lamp, a plain plant, an
-/// inactive box, a lying item and the boy, and a second room "hall". The engine scene also gets a
-/// developer panel for the interface.
+/// inactive box, a lying item and the boy, and a second room "hall".
 /// Scripts and texts are added per test; the world starts when <see cref="Start"/> is called.
 /// </summary>
 public sealed class EngineWorld : IDisposable
@@ -62,8 +61,6 @@ public sealed class EngineWorld : IDisposable
               "sprite": {"sprite": "art/px.svg"}, "components": [{"type": "character"}]}]}]}
         """;
 
-    // The panel the interface reaches; the shipped interface has none yet.
-    const string DebugPanel = """{"name": "debug", "active": false, "children": [{"name": "enter_debug_field", "text": {"text": "", "fontSize": 0.2}}]}""";
 
     readonly GameWorld _game = new();
 
@@ -79,7 +76,6 @@ public sealed class EngineWorld : IDisposable
         _game
             .Add("templates/scenes/room.json", Room)
             .Add("templates/scenes/hall.json", """{"name": "hall", "active": false, "children": [{"name": "objects"}]}""")
-            .AddToEngineScene(DebugPanel).InterfaceField("debugField", "/debug")
             .SetField("engine", "callFunctionFromScript", "isOn", true)
             .Add("animations/test/door.anim.json", DoorAnim)
             .Add("animations/test/lamp.anim.json", LampAnim)

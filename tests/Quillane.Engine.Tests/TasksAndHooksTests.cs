@@ -75,28 +75,46 @@ public class TasksAndHooksTests
     }
 
     [Fact]
-    public void The_developer_panel_opens_only_in_the_menu_with_tips_and_music_off_and_runs_what_was_typed()
+    public void The_developer_panel_opens_only_in_the_menu_with_tips_and_music_off_and_Tab_runs_what_was_typed()
     {
         using var w = new EngineWorld().Start();
         var panel = w.Ui.debugField!;
         w.Engine.currentScene = "main_menu";
 
-        w.Ui.debugPanel();
+        w.Host.PressKey(Key.Tab);
         Assert.False(panel.ActiveSelf);
 
         w.Engine.isTipsOn = false;
         w.Engine.isMusicOn = false;
-        w.Ui.debugPanel();
+        w.Host.PressKey(Key.Tab);
         Assert.True(panel.ActiveSelf);
 
-        var field = w.Obj("enter_debug_field").GetComponent<TextRenderer>()!;
-        field.Text = "CHANGE_STATE(lamp=on),SETGLOBAL(CARD_FOUND=4)";
-        w.Ui.debugPanel();
+        w.Host.TypeText("CHANGE_STATE(lamp=on),SETGLOBAL(CARD_FOUND=4)");
+        w.Host.PressKey(Key.Tab);
 
         Assert.False(panel.ActiveSelf);
-        Assert.Equal("", field.Text);
+        Assert.Equal("", w.Obj("ingame_interface").DescendantsAndSelf().First(o => o.Name == "enter_debug_field").GetComponent<TextInputField>()!.Text);
         Assert.Equal("on", w.State("lamp"));
         Assert.Equal(4, w.Engine.globalQuestVariables[engine.CARD_FOUND]);
+        Assert.False(w.Log.Contains("Incorrect action!"));
+    }
+
+    [Fact]
+    public void Return_runs_the_list_at_once_and_the_panel_shows_what_it_logged_and_calls_a_wrong_list_incorrect()
+    {
+        using var w = new EngineWorld().Start();
+        w.Engine.currentScene = "main_menu";
+        w.Engine.isTipsOn = w.Engine.isMusicOn = false;
+        w.Host.PressKey(Key.Tab);
+        string Output() => w.Obj("debug_output").GetComponent<TextRenderer>()!.Text;
+
+        w.Host.TypeText("SETGLOBAL(CARD_FOUND=2),OPEN_DOOR(now)");
+        w.Host.PressKey(Key.Return);
+
+        Assert.True(w.Ui.debugField!.ActiveSelf);
+        Assert.Equal(2, w.Engine.globalQuestVariables[engine.CARD_FOUND]);
+        Assert.Equal(["> SETGLOBAL(CARD_FOUND=2),OPEN_DOOR(now)", "Implement action:SETGLOBAL(CARD_FOUND=2)", "Implement action:OPEN_DOOR(now)",
+            "WARNING: WARNING! action:OPEN_DOOR(now) not recognized", "Incorrect action!"], Output().Split('\n'));
     }
 
     [Fact]

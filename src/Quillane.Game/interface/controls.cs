@@ -72,7 +72,8 @@ public class controls : Behaviour
         bool typing = TextInputField.AnyFocused(World);
         if (!typing && Input.GetKeyDown(Key.P)) Pause();
         if (gi.hidingMsgWindow) return;
-        if (!typing && Input.GetKeyDown(Key.Tab)) gi.debugPanel();
+        // Tab opens the developer panel, and closes it from its own field.
+        if ((!typing || gi.debugPanelOpen()) && Input.GetKeyDown(Key.Tab)) gi.debugPanel();
         if (primaryDown && isPaused)
         {
             // The press only resumes: its release, however long the button is held, is not a click either.

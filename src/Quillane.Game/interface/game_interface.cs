@@ -64,6 +64,7 @@ public partial class game_interface : Behaviour
         // The developer panel starts closed. (Opening it here, in the menu with tips and music off,
         // would put it before every player who simply plays with both off.)
         debugField?.SetActive(false);
+        if (debugInput is { } field) field.Submitted += debugSubmitted;
     }
 
     protected override void LateUpdate() => buttonsFollowTheGame();

@@ -25,7 +25,8 @@ public class main_menu_button : Behaviour
 
     protected override void Update()
     {
-        if (touchLock || _pressedInFrame == Time.FrameCount || !released(out var screen)) return;
+        // The developer panel, open over the menu, takes the pointer for its own field.
+        if (touchLock || game_interface.Instance?.debugPanelOpen() == true || _pressedInFrame == Time.FrameCount || !released(out var screen)) return;
         foreach (var hit in World.Physics.OverlapScreenPoint(screen))
         {
             if (hit.Object != Object) continue;
