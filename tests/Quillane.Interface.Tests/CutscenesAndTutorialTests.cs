@@ -109,7 +109,7 @@ public class CutscenesAndTutorialTests
     }
 
     private const string Kitchen = """
-        {"name": "kitchen", "active": false,
+        {"name": "kitchen", "active": false, "components": [{"type": "LoadSceneState"}],
          "children": [
            {"name": "background", "collider": {"size": [12, 4]}},
            {"name": "marker", "position": [-50, 0, 0], "animator": "animations/marker.anim.json", "components": [{"type": "tutorial"}]},
@@ -161,6 +161,24 @@ public class CutscenesAndTutorialTests
         Assert.Equal("empty", marker.GetComponent<Animator>()!.CurrentStateName);
         Assert.Equal(new Vector2(-50, 0), MarkerAt());
         Assert.Equal("loaded", game.StateOf("scene01_obj_coffee_machine"));
+    }
+
+    [Fact]
+    public void The_marker_still_points_when_the_player_comes_back_to_its_room()
+    {
+        using var game = new GameWorld().Room("kitchen", Kitchen, season: 0)
+            .Room("hall", """{"name": "hall", "active": false, "components": [{"type": "LoadSceneState"}], "children": [{"name": "objects"}]}""", season: 0)
+            .AddPicture("art/machine.svg", 120, 160)
+            .Add("animations/machine.anim.json", """{"default": "normal", "states": [{"name": "normal"}]}""")
+            .Add("animations/marker.anim.json", """{"default": "empty", "states": [{"name": "empty"}, {"name": "tutorialTargetWorking", "loop": true}]}""")
+            .Start("kitchen");
+        game.Go("hall");
+        game.Go("kitchen");
+        game.Engine.globalQuestVariables[engine.S1E0_TUTORIAL] = 3;
+        game.Host.RunSeconds(0.35f);
+
+        Assert.Equal(4, game.Engine.globalQuestVariables[engine.S1E0_TUTORIAL]);
+        Assert.Equal("tutorialTargetWorking", game.StateOf("marker"));
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Quillane.Game;
 /// steps that move it, it points at the coffee capsules in the bar (step 1), at the coffee machine
 /// (step 3), or leaves the screen (steps 5, 9 and 11), and the step moves on by one. The interface
 /// moves the steps in between as the player presses items; the tutorial's scripts set the rest.
-/// It starts checking when its object first starts.
+/// It checks while its room is shown: from when the room is shown, every time.
 /// </summary>
 public class tutorial : Behaviour
 {
@@ -23,10 +23,12 @@ public class tutorial : Behaviour
     /// <summary>What the marker points at, which it follows while it points (an item stays in the bar as the camera moves).</summary>
     private SceneObject? _target;
 
-    protected override void Start()
+    protected override void Awake() => marker ??= Object;
+
+    // A hidden room's delayed calls are dropped, so the check starts again each time the room is shown.
+    protected override void OnEnable()
     {
-        marker ??= Object;
-        InvokeRepeating(nameof(tutorialCheck), CheckSeconds, CheckSeconds);
+        if (!IsInvoking(nameof(tutorialCheck))) InvokeRepeating(nameof(tutorialCheck), CheckSeconds, CheckSeconds);
     }
 
     public void tutorialCheck()
