@@ -354,13 +354,13 @@ public class ActionTests
         w.Ui.setNewTask("5");
         w.Ui.finishTask("3");
         w.Host.RunSeconds(20f); // the task notices have been shown
-        var spoken = w.World.Speech.Record!.Spoken;
-        spoken.Clear();
+        int before = w.World.Speech.Spoken.Count;
+        IEnumerable<string> Spoken() => w.World.Speech.Spoken.Skip(before).Select(s => s.Text);
 
         w.Engine.debugAction("SPECIAL_TASKS");
-        Assert.Equal(["Your tasks"], spoken.Select(s => s.Text));
+        Assert.Equal(["Your tasks"], Spoken());
 
         w.Host.RunSeconds(20f);
-        Assert.Equal(["Your tasks", "Find the key", "Fix the lamp"], spoken.Select(s => s.Text));
+        Assert.Equal(["Your tasks", "Find the key", "Fix the lamp"], Spoken());
     }
 }

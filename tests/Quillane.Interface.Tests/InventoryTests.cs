@@ -353,7 +353,7 @@ public class InventoryTests
         room.Engine.implementActions("TAKE(" + Keycard + ")");
         Assert.False(room.Ui.itemTakenShown());
         // The notice's words are spoken first; the item's name waits its turn in the speech queue.
-        Assert.Single(room.World.Speech.Record!.Spoken);
+        Assert.Single(room.World.Speech.Spoken);
         Assert.Contains(Keycard, room.Engine.textToVoice!.GetComponent<TestVoice>()!.iSayList);
         Assert.True(room.Ui.objectGoesToInterface);
         room.Host.RunSeconds(1.2f);

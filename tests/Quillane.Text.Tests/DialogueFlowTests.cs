@@ -60,7 +60,7 @@ public class DialogueFlowTests
         Assert.True(w.Engine.specialIsSpeakingOver);
         Assert.True(w.Host.StepUntil(() => !w.Interface.textOnScreen, 20));
 
-        var spoken = w.Host.World.Speech.Record!.Spoken.Select(s => s.Text).ToList();
+        var spoken = w.Host.World.Speech.Spoken.Select(s => s.Text).ToList();
         Assert.Equal(["Dezara", "Hello.", "Tamo", "Hi."], spoken);
     }
 

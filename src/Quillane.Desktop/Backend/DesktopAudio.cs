@@ -45,7 +45,7 @@ internal sealed class DesktopAudio : IAudioBackend
         Stop(source);
         try
         {
-            Voice voice = clip.IsOgg ? new OggVoice(clip.FullPath) : new WavVoice(WavFor(clip));
+            Voice voice = clip.IsOgg ? new OggVoice(clip.FullPath) : clip.Wav != null ? new WavVoice(Made(clip.Wav), owned: true) : new WavVoice(WavFor(clip));
             _voices[source] = voice;
             voice.Apply(Volume(source), source.Pitch, source.Loop);
             voice.Play(source.Time);
@@ -53,7 +53,8 @@ internal sealed class DesktopAudio : IAudioBackend
         // Whatever a sound file holds, the game goes on without that sound.
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _broken.Add(clip.Path);
+            // A file that fails once is not tried again; speech is made anew for every text.
+            if (clip.Wav == null) _broken.Add(clip.Path);
             _voices.Remove(source);
             _world?.Log.Warning($"{clip.Path}: sound could not be played: {e.Message}");
         }
@@ -78,7 +79,7 @@ internal sealed class DesktopAudio : IAudioBackend
         try { act(v); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            if (source.Clip != null) _broken.Add(source.Clip.Path);
+            if (source.Clip is { Wav: null } broken) _broken.Add(broken.Path);
             _world?.Log.Warning($"{source.Clip?.Path}: sound stopped after an error: {e.Message}");
             Stop(source);
         }
@@ -101,6 +102,13 @@ internal sealed class DesktopAudio : IAudioBackend
     }
 
     private float Volume(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume * (_world?.Audio.MasterVolume ?? 1f), 0f, 1f);
+
+    // A clip made while the game runs (speech) is heard once: its sound effect goes with its voice.
+    private static WavClip Made(byte[] wav)
+    {
+        var data = WavData.Parse(wav);
+        return new WavClip(data, new SoundEffect(data.Pcm16, data.SampleRate, Channels(data.Channels)));
+    }
 
     private WavClip WavFor(AudioClip clip)
     {
@@ -141,12 +149,13 @@ internal sealed class DesktopAudio : IAudioBackend
     private sealed class WavVoice : Voice
     {
         private readonly WavClip _clip;
+        private readonly bool _owned;
         private SoundEffect? _tail;
         private SoundEffectInstance? _instance;
         private float _volume = 1, _pitch = 1;
         private bool _loop, _paused;
 
-        public WavVoice(WavClip clip) { _clip = clip; }
+        public WavVoice(WavClip clip, bool owned = false) { _clip = clip; _owned = owned; }
 
         public override bool Finished => _instance == null || (_instance.State == SoundState.Stopped && !_paused && !(_loop && _tail != null));
 
@@ -202,7 +211,11 @@ internal sealed class DesktopAudio : IAudioBackend
             _tail = null;
         }
 
-        public override void Dispose() => Release();
+        public override void Dispose()
+        {
+            Release();
+            if (_owned) _clip.Effect.Dispose();
+        }
     }
 
     /// <summary>An OGG clip decoded a little ahead of the device, a tenth of a second per buffer.</summary>

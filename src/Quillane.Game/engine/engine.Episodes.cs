@@ -121,7 +121,10 @@ public partial class engine
         if (specialMode_)
         {
             globalQuestVariables[SPECIAL_MODE] = 1;
+            saySpecialGreeting();
             textToVoice?.GetComponent<TestVoice>()?.sayText("S1E1_special_locations_intro");
+            // The first room is shown, not changed to: its name is said here.
+            sayLocationName();
         }
         else globalQuestVariables[SPECIAL_MODE] = 0;
         ShowTipsButtonByOption();

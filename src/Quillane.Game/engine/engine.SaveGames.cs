@@ -130,7 +130,8 @@ public partial class engine
         gameTime = Math.Clamp(d.gameTime, 0, maxGameTime);
         sceneInited = fit(d.sceneInited, sceneSlots);
         progressChecked = fit(d.progressChecked, progressChecked.Length);
-        specialMode_ = d.specialMode;
+        // A game saved with the special mode off turns it off, and one saved with it on turns it on.
+        if (specialMode_ != d.specialMode) turnSpecialMode(d.specialMode);
         currentCameraPositionsX = fit(d.currentCameraPositionsX, sceneSlots);
         savedCharacterPosX = fit(d.savedCharacterPosX, sceneSlots);
         savedCharacterPosY = fit(d.savedCharacterPosY, sceneSlots);
@@ -175,6 +176,9 @@ public partial class engine
         if (playMusicAfterLoad) startMusicAfterLoad();
     }
 
+    /// <summary>The key/value option that names the speech mode's voice ("espeak-ng", "speech-dispatcher").</summary>
+    public const string speechServiceKey = "speechService";
+
     /// <summary>Writes the options record and the key/value options.</summary>
     public void saveOptionsToDisc()
     {
@@ -191,6 +195,8 @@ public partial class engine
         DATA_OPTIONS.selectedLanguage = game_interface.Instance?.selectedLanguage;
         ADDITIONAL_DATA_OPTIONS ??= new AdditionalDataForOptions();
         ADDITIONAL_DATA_OPTIONS.SetValue("isSoundOn", isSoundOn ? "1" : "0");
+        // The voice is the player's choice only where the machine offers one; elsewhere the set stays as it was.
+        if (World.Speech.AvailableServices.Count > 1) ADDITIONAL_DATA_OPTIONS.SetValue(speechServiceKey, World.Speech.Service);
         saveLoad.SaveOptions(DATA_OPTIONS, ADDITIONAL_DATA_OPTIONS);
     }
 
@@ -201,6 +207,8 @@ public partial class engine
         {
             ADDITIONAL_DATA_OPTIONS = additional;
             isSoundOn = additional.GetValue("isSoundOn") == "1";
+            // Options written before the choice of voice existed keep the machine's default.
+            if (additional.additionalData.TryGetValue(speechServiceKey, out var service)) World.Speech.Use(service);
         }
         var o = saveLoad.LoadOptions();
         if (o == null)

@@ -86,7 +86,8 @@ public class controls : Behaviour
         if (!primaryHeld && !Input.GetKey(Key.Space)) gi.deMarkObjects();
 
         // Escape is the Back button of phones and tablets; on desktops it is the menu's "back" (in rooms, puzzles use it).
-        if (Input.GetKeyDown(Key.Escape) && (mobile || inMenu))
+        // In the special mode Escape is the mode's own "back" (specialMode).
+        if (Input.GetKeyDown(Key.Escape) && (mobile || inMenu) && !(eng?.specialMode_ ?? false))
         {
             backButton(gi, inMenu);
             return;

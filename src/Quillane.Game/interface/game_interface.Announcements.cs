@@ -15,8 +15,8 @@ public partial class game_interface
     }
 
     /// <summary>
-    /// The speech mode says a task begun or done with its text, and the end of an episode. A tip is a
-    /// phrase, which the subtitle player speaks itself.
+    /// The speech mode says a task begun or done with its text, an achievement with its title, and the
+    /// end of an episode. A tip is a phrase, which the subtitle player speaks itself.
     /// </summary>
     void speakAnnouncement(Announcement a)
     {
@@ -27,6 +27,10 @@ public partial class game_interface
             case AnnouncementKind.NewTask:
             case AnnouncementKind.FinishedTask:
                 voice.sayText(a.Kind == AnnouncementKind.NewTask ? "S1E1_new_task" : "S1E1_finished_task");
+                voice.sayText(a.TextId);
+                break;
+            case AnnouncementKind.Achievement:
+                voice.sayText("special_mode_achievement");
                 voice.sayText(a.TextId);
                 break;
             case AnnouncementKind.EpisodeEnd:

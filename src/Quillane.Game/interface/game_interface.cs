@@ -308,6 +308,17 @@ public partial class game_interface : Behaviour
 
     public void hideActionInterfaceByTimer() => hideActionInterface("empty");
 
+    /// <summary>
+    /// LOOK, USE or TALK on a scene object or an item without its pop-up (the special mode's keys):
+    /// it becomes the current object and the action is carried out as the pop-up's button would,
+    /// on arrival at the object's stand point when it has one.
+    /// </summary>
+    public void actOn(SceneObject target, string action)
+    {
+        choose(target, "");
+        hideActionInterface(action);
+    }
+
     public void free_interface() => actionEnds();
 
     /// <summary>Runs an action on the current object at once. It is done: a walk still under way does not run it again on arrival.</summary>

@@ -50,6 +50,7 @@ public partial class mainmenu
         ["button_invite"] = (m, _) => m.makeActive("invite_screen"),
         ["button_invite_ok"] = (m, _) => { m.sendEMail(); m.hideInvite(); },
         ["send_email_button"] = (m, _) => m.hideEMailAndThanks(),
+        [SpeechServiceItem] = (m, _) => m.changeSpeechService(),
     };
 
     /// <summary>Language buttons are named for their language: the last two letters are its code.</summary>

@@ -11,6 +11,11 @@ public partial class mainmenu
     public SceneObject? tipsOn, tipsOff;
     /// <summary>The achievement service's indicators and buttons: phones only, hidden in this version.</summary>
     public SceneObject? GPGSOn, GPGSOff, GPGSShow, GSShow;
+    /// <summary>The choice of the speech mode's voice, shown where the machine offers more than one; its label "voice_name" names the one chosen.</summary>
+    public SceneObject? speechServiceButton;
+
+    /// <summary>The menu item that changes the speech mode's voice: espeak-ng, or the desktop's own speech service that screen readers use.</summary>
+    public const string SpeechServiceItem = "button_options_speech_service";
 
     /// <summary>Shows each option's on or off indicator and the chosen language, and saves the options.</summary>
     public void refreshOptions()
@@ -22,6 +27,7 @@ public partial class mainmenu
         indicate(voiceOn, voiceOff, eng.isVoiceOn);
         GPGSOn?.SetActive(false);
         GPGSOff?.SetActive(false);
+        showSpeechService();
         foreach (var b in Object.DescendantsAndSelf())
             if (b.GetComponent<main_menu_button>()?.menuItem is { } item && item.Contains(LanguageItem, StringComparison.Ordinal))
                 b.FindChild("selected")?.SetActive(item.EndsWith(language, StringComparison.Ordinal));
@@ -72,6 +78,26 @@ public partial class mainmenu
         eng.isVoiceOn = !eng.isVoiceOn;
         refreshOptions();
     }
+
+    /// <summary>The next voice the machine offers for the speech mode; it is saved with the options.</summary>
+    public void changeSpeechService()
+    {
+        var services = World.Speech.AvailableServices;
+        if (services.Count < 2) return;
+        int i = services.ToList().IndexOf(World.Speech.Service);
+        World.Speech.Use(services[(i + 1) % services.Count]);
+        refreshOptions();
+    }
+
+    void showSpeechService()
+    {
+        if (speechServiceButton == null) return;
+        speechServiceButton.SetActive(World.Speech.AvailableServices.Count > 1);
+        setText(speechServiceButton.FindChild("voice_name"), text(speechServiceName(World.Speech.Service), 200));
+    }
+
+    /// <summary>The text id of a voice's name ("menu_voice_espeak-ng").</summary>
+    public static string speechServiceName(string service) => "menu_voice_" + service;
 
     /// <summary>Every text on screen, in the menu and in the game left behind it, changes to the language at once.</summary>
     void changeLanguage(string code)

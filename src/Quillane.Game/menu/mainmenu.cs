@@ -122,6 +122,8 @@ public partial class mainmenu : Behaviour
             net.Transform.LocalPosition = epStandAlone ? new Vector3(0f, 10f, 1f) : new Vector3(0f, 0f, 1f);
         if (screen == "about_screen" && epStandAlone && menuObject("letter_buttons") is { } letters)
             letters.Transform.LocalPosition = new Vector3(0f, 10f, 1f);
+        // The speech mode names every screen it shows (not the one set while the menu is hidden).
+        if (engine.Instance is { specialMode_: true } && IsActiveAndEnabled) specialMode.Instance?.sayCurrentScreenName(screen);
     }
 
     /// <summary>Hides the screen at that place of <see cref="menu_screens"/>.</summary>

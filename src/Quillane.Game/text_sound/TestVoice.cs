@@ -4,7 +4,11 @@ namespace Quillane.Game;
 
 /// <summary>
 /// The speech queue of the special mode, on the engine's speech object: text ids are spoken one
-/// at a time through the speech service; ids that arrive while it speaks wait their turn.
+/// at a time through the speech service, first in first out; ids that arrive while it speaks wait
+/// their turn. Each phrase is spoken in its speaker's voice (the robots', the machines' or the
+/// default one), in the game's language, at the special mode's rate. While the mode is on, the
+/// text being spoken is also written on screen (the caption), so that it can be followed where no
+/// voice can be heard.
 /// </summary>
 public class TestVoice : Behaviour
 {
@@ -12,14 +16,17 @@ public class TestVoice : Behaviour
     static readonly HashSet<string> robotSpeakers = ["intercom_enabling", "intercom", "dezara", "robot_diet", "robot_dezara", "intercom_point"];
     static readonly HashSet<string> machineSpeakers = ["door", "screen_panel_comp", "coffee_machine"];
 
-    public const int defaultVoice = 0;
-    public const int robotVoice = 1;
-    public const int machineVoice = 2;
+    /// <summary>Texts are looked up at this width (their line feeds are read as pauses).</summary>
+    public const int TextWidth = 30;
 
+    /// <summary>The text being spoken (or the last one).</summary>
     public string textesay = "";
+    /// <summary>Text ids waiting to be spoken, first in first out.</summary>
     public List<string> iSayList = new();
+    /// <summary>The output used when the special mode has no voice of its own for a speaker.</summary>
     public AudioSource? audioSource;
-    public float speechSpeed = 2f;
+    /// <summary>The line on screen that shows the text being spoken (editor-set; none in test rooms).</summary>
+    public SceneObject? caption;
 
     protected override void OnEnable() => World.Speech.Finished += speechFinished;
     protected override void OnDisable() => World.Speech.Finished -= speechFinished;
@@ -37,19 +44,42 @@ public class TestVoice : Behaviour
     /// <summary>Looks the text up and hands it to the speech service with the speaker's voice.</summary>
     public void sayPhrase(string textId)
     {
-        if (engine.Instance is { } eng) eng.specialIsSpeaking = true;
-        var text = textBase.Instance?.getTextByID(textId, 30) ?? "not_found";
-        textesay = setSubtitles.Instance?.removeEmotions(text) ?? text;
-        var speaker = textId.Contains("%%") ? textId[..textId.IndexOf("%%", StringComparison.Ordinal)] : "";
-        int voice = robotSpeakers.Contains(speaker) ? robotVoice : machineSpeakers.Contains(speaker) ? machineVoice : defaultVoice;
-        World.Speech.Speak(textesay, voice, speechSpeed);
+        var text = textBase.Instance?.getTextByID(textId, TextWidth) ?? textBase.NotFound;
+        // A label's written line break ("\n" in the table) is a pause, not words.
+        text = text.Replace("\\n", "\n", StringComparison.Ordinal);
+        speak(setSubtitles.Instance?.removeEmotions(text) ?? text, voiceOf(textId));
     }
 
-    /// <summary>Speaks a composed text directly.</summary>
-    public void directSay(string textesay)
+    /// <summary>Speaks a composed text (not an identifier) now, in the default voice.</summary>
+    public void directSay(string textesay) => speak(textesay, SpeechVoice.Default);
+
+    void speak(string text, SpeechVoice voice)
     {
-        this.textesay = textesay;
-        World.Speech.Speak(textesay, defaultVoice, speechSpeed);
+        if (engine.Instance is { } eng) eng.specialIsSpeaking = true;
+        textesay = text;
+        showCaption(text);
+        World.Speech.Speak(text, voice, specialMode.Instance?.speechSpeed ?? specialMode.defaultSpeed,
+            game_interface.Instance?.selectedLanguage ?? "EN", outputFor(voice));
+    }
+
+    /// <summary>The voice group follows the speaker key of a phrase id (the part before "%%").</summary>
+    public static SpeechVoice voiceOf(string textId)
+    {
+        int split = textId.IndexOf("%%", StringComparison.Ordinal);
+        var speaker = split >= 0 ? textId[..split] : "";
+        return robotSpeakers.Contains(speaker) ? SpeechVoice.Robot : machineSpeakers.Contains(speaker) ? SpeechVoice.Machine : SpeechVoice.Default;
+    }
+
+    AudioSource? outputFor(SpeechVoice voice)
+    {
+        var mode = specialMode.Instance;
+        var chosen = voice switch
+        {
+            SpeechVoice.Robot => mode?.ASDezara,
+            SpeechVoice.Machine => mode?.ASComputer,
+            _ => mode?.ASDefault,
+        };
+        return chosen ?? audioSource;
     }
 
     public void speakCompleteMethod(object sender) => checkNextTextInLine();
@@ -67,21 +97,50 @@ public class TestVoice : Behaviour
         sayPhrase(next);
     }
 
+    /// <summary>Left Control: the text being spoken stops, and the next one in line follows.</summary>
+    public void skip()
+    {
+        if (engine.Instance is not { specialIsSpeaking: true }) return;
+        World.Speech.Stop();
+        checkNextTextInLine();
+    }
+
+    /// <summary>Nothing more is said: the text being spoken stops and the queue empties (the special mode has been turned off).</summary>
+    public void silence()
+    {
+        iSayList.Clear();
+        World.Speech.Stop();
+        if (engine.Instance is { } eng)
+        {
+            eng.specialIsSpeaking = false;
+            eng.specialIsSpeakingOver = false;
+        }
+        showCaption("");
+    }
+
     /// <summary>End of speaking: after the last phrase of a conversation the subtitles close by themselves.</summary>
     public void over_special_dialog()
     {
         var eng = engine.Instance;
         if (eng == null) return;
         eng.specialIsSpeaking = false;
+        showCaption("");
         if (eng.specialIsSpeakingOver && string.IsNullOrEmpty(eng.afterAction))
         {
             soundManager.Instance?.playEffectByID("special_over_double");
+            eng.specialIsSpeakingOver = false;
             setSubtitles.Instance?.checkSubtitlesNextPhrase();
+            return;
         }
-        else
-        {
-            soundManager.Instance?.playEffectByID("special_over");
-        }
+        soundManager.Instance?.playEffectByID("special_over");
         eng.specialIsSpeakingOver = false;
+    }
+
+    void showCaption(string text)
+    {
+        if (caption == null) return;
+        bool shown = text.Length > 0 && engine.Instance is { specialMode_: true };
+        caption.SetActive(shown);
+        if (caption.GetComponent<TextRenderer>() is { } label) label.Text = shown ? text.Replace('\n', ' ') : "";
     }
 }

@@ -67,8 +67,10 @@ public class isMusic : Behaviour
     public void fadeInPause()
     {
         if (Source is not { } s) return;
+        // Up to full volume; in the special mode only up to the level that stays under the voice.
+        float full = soundManager.musicVolume;
         s.Volume += 0.15f;
-        if (s.Volume >= 1f) s.Volume = 1f;
+        if (s.Volume >= full) s.Volume = full;
         else Invoke(nameof(fadeInPause), 0.05f);
     }
 

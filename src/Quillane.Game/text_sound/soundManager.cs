@@ -37,6 +37,19 @@ public class soundManager : Behaviour
         if (voiceOn) playSoundByID(sound_id);
     }
 
+    /// <summary>The music's volume in the special mode: it stays under the voice.</summary>
+    public const float specialModeMusicVolume = 0.2f;
+
+    /// <summary>Full volume for music: 1, or the special mode's lower level.</summary>
+    public static float musicVolume => engine.Instance?.specialMode_ == true ? specialModeMusicVolume : 1f;
+
+    /// <summary>The special mode has been turned on: the music playing goes down under the voice.</summary>
+    public void specialModeChanged()
+    {
+        foreach (var (obj, _) in MusicChildren())
+            if (obj.GetComponent<AudioSource>() is { } s && s.Volume > musicVolume) s.Volume = musicVolume;
+    }
+
     /// <summary>A source placed in a room (its hum), started when the sound option is on.</summary>
     public static void playPlacedEffect(AudioSource? source)
     {
@@ -141,7 +154,7 @@ public class soundManager : Behaviour
         }
         if (music_id.Contains("silent")) src.Volume = 0.3f;
         if (fresh || !src.IsPlaying) src.Play();
-        if (eng.specialMode_) src.Volume = 0.2f;
+        if (eng.specialMode_) src.Volume = specialModeMusicVolume;
     }
 
     /// <summary>Fades out the music (all of it for "ALL"); stopping the game's current music forgets it, so neither the pause menu nor a loaded game brings it back.</summary>

@@ -27,5 +27,23 @@ public sealed class AudioClip
 
     public static AudioClip Empty(string path, string fullPath) => new(path, fullPath, 0, 0, 0) { IsEmpty = true };
 
+    /// <summary>The bytes of a WAV clip made in memory (speech), or null for a clip read from its file.</summary>
+    public byte[]? Wav { get; private init; }
+
+    /// <summary>
+    /// A clip from the bytes of a WAV file made while the game runs (a synthesiser's speech). Bytes that
+    /// are not a WAV the game can play give an empty clip, which plays silently.
+    /// </summary>
+    public static AudioClip FromWav(string name, byte[] wav)
+    {
+        var path = name + ".wav";
+        try
+        {
+            var f = WavFormat.Read(wav);
+            return new AudioClip(path, "", f.Length, f.SampleRate, f.Channels) { Wav = wav };
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException) { return Empty(path, ""); }
+    }
+
     public override string ToString() => Path;
 }

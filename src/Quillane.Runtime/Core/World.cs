@@ -77,7 +77,7 @@ public sealed class World : IDisposable
             Scenes = new SceneManager(this);
             Preferences = new Preferences(Data, Log);
             Application = new ApplicationInfo(this);
-            Speech = new SpeechSystem(this, Options.Speech ?? new RecordingSpeechBackend());
+            Speech = new SpeechSystem(this, Options.SpeechServices);
             Http = new HttpService(this, Options.Http ?? new OfflineHttpBackend());
             GameService = new GameService(this, Options.GameService ?? new NoGameServiceBackend());
             Random = new GameRandom(Options.RandomSeed);
@@ -221,6 +221,7 @@ public sealed class World : IDisposable
         {
             if (_current != this) return;
             foreach (var root in Registry.Roots.ToArray()) Lifecycle.DestroyNow(root);
+            Speech.Shutdown();
             Audio.Shutdown();
             Log.Dispose();
             _current = null;

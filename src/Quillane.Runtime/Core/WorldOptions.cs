@@ -15,7 +15,8 @@ public sealed class WorldOptions
     public int ScreenHeight { get; set; } = 720;
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
     public IAudioBackend? Audio { get; set; }
-    public ISpeechBackend? Speech { get; set; }
+    /// <summary>The speech synthesisers of this machine, the default first; none speaks silently (headless).</summary>
+    public IReadOnlyList<ISpeechBackend> SpeechServices { get; set; } = [];
     public IHttpBackend? Http { get; set; }
     /// <summary>The platform's game service (phones); none by default.</summary>
     public IGameServiceBackend? GameService { get; set; }

@@ -1,0 +1,16 @@
+namespace Quillane.Game;
+
+// The special mode's flag, which tells every part that a blind player is playing by keyboard and speech.
+public partial class engine
+{
+    /// <summary>
+    /// The special mode on or off: the music goes down under the voice as it comes on; as it goes off
+    /// (a game saved without it is loaded) nothing more is said.
+    /// </summary>
+    public void turnSpecialMode(bool on)
+    {
+        specialMode_ = on;
+        if (on) soundManager.Instance?.specialModeChanged();
+        else textToVoice?.GetComponent<TestVoice>()?.silence();
+    }
+}
