@@ -20,6 +20,9 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private readonly DesktopAudio _audio = new();
     private readonly HttpClientBackend _http = new();
     private readonly WindowPictures _pictures = new();
+    // The speech mode's voices: espeak-ng by default, heard through the game's own sound; the desktop's
+    // speech service (the screen reader's voice) as a choice where it runs.
+    private readonly ISpeechBackend[] _speech = [new EspeakSpeech(), new SpeechDispatcherSpeech()];
     private World? _world;
     private WorldRenderer? _renderer;
     private DesktopInput? _input;
@@ -78,6 +81,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             GameService = new NoGameServiceBackend(),
             Clipboard = new SdlClipboard(),
             ScreenCapture = _pictures,
+            SpeechServices = _speech,
         };
         if (_options.Bench)
         {

@@ -172,7 +172,8 @@ public sealed class EspeakSpeech : ISpeechBackend, IDisposable
         public Synthesis(Process process, string text)
         {
             _process = process;
-            _errors = process.StandardError.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            _errors = errors;
             Wav = Task.Run(async () =>
             {
                 try
@@ -182,6 +183,7 @@ public sealed class EspeakSpeech : ISpeechBackend, IDisposable
                     using var wav = new MemoryStream();
                     await process.StandardOutput.BaseStream.CopyToAsync(wav).ConfigureAwait(false);
                     await process.WaitForExitAsync().ConfigureAwait(false);
+                    await errors.ConfigureAwait(false);
                     return process.ExitCode == 0 ? wav.ToArray() : null;
                 }
                 // A process killed or gone mid-way makes nothing to play.

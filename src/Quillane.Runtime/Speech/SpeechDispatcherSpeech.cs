@@ -95,7 +95,8 @@ public sealed class SpeechDispatcherSpeech : ISpeechBackend, IDisposable
         if (_connection.Failed(_ticket) is { } why)
         {
             _speaking = false;
-            if (!_warned) _world?.Log.Warning($"Speech: speech-dispatcher did not take a text ({why}); such texts pass silently");
+            // A lost connection is the speech system's to tell, as this voice's texts go elsewhere.
+            if (!_warned && _connection.Broken == null) _world?.Log.Warning($"Speech: speech-dispatcher did not take a text ({why}); such texts pass silently");
             _warned = true;
             return;
         }
@@ -175,7 +176,7 @@ public sealed class SpeechDispatcherSpeech : ISpeechBackend, IDisposable
                     }
                     else if (ticket > 0) throw new IOException($"the text was refused: {answer.code}");
                 }
-                catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
+                catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
                 {
                     if (ticket > 0) _failures[ticket] = e.Message;
                     if (e is not IOException) _broken = $"speech-dispatcher cannot be reached ({e.Message})";
@@ -224,6 +225,8 @@ public sealed class SpeechDispatcherSpeech : ISpeechBackend, IDisposable
             }
             catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException) { }
             _broken ??= "speech-dispatcher closed the connection";
+            // A command waiting for its answer hears at once that none will come.
+            _answers.CompleteAdding();
             Reported.Set();
         }
 

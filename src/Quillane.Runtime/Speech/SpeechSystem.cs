@@ -8,8 +8,8 @@ public readonly record struct SpokenText(string Text, SpeechVoice Voice, float R
 /// the main thread (<see cref="Finished"/>). The host offers the synthesisers of its machine
 /// (<see cref="WorldOptions.SpeechServices"/>); the first that can speak is used unless the game
 /// chooses another (<see cref="Use"/>). When the chosen one cannot speak here, one warning says so
-/// and its texts pass silently, each lasting about as long as it would take to hear, so that the
-/// game that waits for them goes on the same.
+/// and another of the machine's speaks instead; with none, the texts pass silently, each lasting
+/// about as long as it would take to hear, so that the game that waits for them goes on the same.
 /// </summary>
 public sealed class SpeechSystem
 {
@@ -78,7 +78,7 @@ public sealed class SpeechSystem
     {
         var request = new SpeechRequest(text, voice, Math.Clamp(rate, 0.2f, 3f), language);
         if (_speaking.IsSpeaking) _speaking.Stop();
-        _speaking = _chosen.Unavailable == null ? _chosen : Silently(_chosen);
+        _speaking = _chosen.Unavailable == null ? _chosen : Instead(_chosen);
         Remember(new SpokenText(text, voice, request.Rate, language, _world.Clock.UnscaledTime, _speaking.Name));
         try { _speaking.Speak(request, output is { IsDestroyed: false } ? output : OwnOutput()); }
         // A synthesiser that fails is no reason to stop the game: this text passes silently.
@@ -109,11 +109,15 @@ public sealed class SpeechSystem
         }
     }
 
-    private SilentSpeech Silently(ISpeechBackend cannot)
+    // Another synthesiser of the machine speaks for the chosen one while it cannot; with none, the texts pass silently.
+    private ISpeechBackend Instead(ISpeechBackend cannot)
     {
+        var other = _services.FirstOrDefault(s => s != cannot && s.Unavailable == null);
         if (_warned.Add(cannot.Name))
-            _world.Log.Warning($"Speech: {cannot.Unavailable}. The speech mode's texts are shown and go on in turn, but are not heard.");
-        return _silent;
+            _world.Log.Warning($"Speech: {cannot.Unavailable}. " + (other != null
+                ? $"{other.Name} speaks instead."
+                : "The speech mode's texts are shown and go on in turn, but are not heard."));
+        return other ?? _silent;
     }
 
     private void Remember(SpokenText said)
