@@ -7,8 +7,9 @@ public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
     Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language, WaitTask, WaitAchievement,
+    Find, Listen, ListenAll,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
-    CheckTask, CheckNoTask, CheckAchievement,
+    CheckTask, CheckNoTask, CheckAchievement, CheckHears,
 }
 
 /// <summary>One line of a walkthrough file.</summary>
@@ -29,14 +30,24 @@ public sealed class WalkthroughFormatException(string file, int line, string mes
 
 /// <summary>
 /// A playthrough written as player steps and checks, one per line ("use S1E1_cabin_door",
-/// "check item S1E1_inv_fuse"). See docs/walkthroughs.md for the format.
+/// "check item S1E1_inv_fuse"). See docs/walkthroughs.md for the format. A blind walkthrough (its
+/// first line is "blind") is played as a blind player plays: its only input is keys, and its only
+/// information what the speech mode says.
 /// </summary>
 public sealed class Walkthrough
 {
-    public Walkthrough(string name, IReadOnlyList<WalkStep> steps) { Name = name; Steps = steps; }
+    public Walkthrough(string name, IReadOnlyList<WalkStep> steps, bool blind = false) { Name = name; Steps = steps; Blind = blind; }
 
     public string Name { get; }
     public IReadOnlyList<WalkStep> Steps { get; }
+    public bool Blind { get; }
+
+    /// <summary>The steps a blind walkthrough may take: keys, waits, and what is heard.</summary>
+    static readonly HashSet<StepKind> BlindSteps =
+        [StepKind.Start, StepKind.Key, StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.Wait, StepKind.CheckHears, StepKind.CheckNoWarning];
+
+    /// <summary>The steps only a blind walkthrough takes: it alone listens to the speech mode.</summary>
+    static readonly HashSet<StepKind> HeardSteps = [StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.CheckHears];
 
     public static Walkthrough Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
@@ -44,18 +55,27 @@ public sealed class Walkthrough
     {
         var steps = new List<WalkStep>();
         var lines = text.Split('\n');
+        bool? blind = null;
         for (int i = 0; i < lines.Length; i++)
         {
             var raw = lines[i];
             int hash = raw.IndexOf('#');
             var line = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (line.Length == 0) continue;
-            steps.Add(ParseLine(name, i + 1, line));
+            if (blind == null && (blind = line == "blind") == true) continue;
+            var step = ParseLine(name, i + 1, line);
+            if (blind == true && (!BlindSteps.Contains(step.Kind) || step.Kind == StepKind.Start && step.Args.Count > 0))
+                throw new WalkthroughFormatException(name, i + 1, $"a blind walkthrough plays from the menu with keys and what it hears ({BlindStepNames}), not '{line}'");
+            if (blind != true && HeardSteps.Contains(step.Kind))
+                throw new WalkthroughFormatException(name, i + 1, $"'{line}' listens to the speech mode: it belongs to a blind walkthrough (first line 'blind')");
+            steps.Add(step);
         }
         if (steps.Count == 0) throw new WalkthroughFormatException(name, 1, "the walkthrough has no steps");
         if (steps[0].Kind != StepKind.Start) throw new WalkthroughFormatException(name, steps[0].Line, "the first step must be 'start' or 'start SCENE'");
-        return new Walkthrough(name, steps);
+        return new Walkthrough(name, steps, blind == true);
     }
+
+    const string BlindStepNames = "start, key, find, hear, listen, listen all, wait, check no warning";
 
     private static WalkStep ParseLine(string file, int line, string text)
     {
@@ -118,6 +138,11 @@ public sealed class Walkthrough
             case "type":
                 if (w.Length < 2) throw new WalkthroughFormatException(file, line, "expected 'type TEXT'");
                 return new WalkStep(file, line, text, StepKind.Type, [text[text.IndexOf(' ')..].Trim()]);
+            case "find": return Step(StepKind.Find, 2, "find TEXT_ID", 1);
+            case "hear": return Step(StepKind.CheckHears, 2, "hear TEXT_ID", 1);
+            case "listen":
+                if (w.Length == 2 && w[1] == "all") return new WalkStep(file, line, text, StepKind.ListenAll, Array.Empty<string>());
+                return Step(StepKind.Listen, 1, "listen  or  listen all");
             case "check": return ParseCheck(file, line, text, w);
             default: throw new WalkthroughFormatException(file, line, $"unknown step '{w[0]}'");
         }

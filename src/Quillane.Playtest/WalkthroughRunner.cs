@@ -64,6 +64,7 @@ public sealed partial class WalkthroughRunner
         _o = options ?? new WalkOptions();
         _view = new GameView(world);
         _restart = restart;
+        HearSpeechOf(world);
     }
 
     public GameView View => _view;
@@ -143,7 +144,10 @@ public sealed partial class WalkthroughRunner
             case StepKind.Choose: return Changing(Choose(s.Args[0]));
             case StepKind.Item: return Changing(ClickItem(s.Args[0]));
             case StepKind.Walk: return Changing(Walk(new Vector2(s.Number(0), s.Number(1))));
-            case StepKind.Key: return PressKey(s.Args[0]);
+            case StepKind.Key: return _walk.Blind ? BlindKey(s.Args[0]) : PressKey(s.Args[0]);
+            case StepKind.Find: return Find(s.Args[0]);
+            case StepKind.Listen: return Quiet();
+            case StepKind.ListenAll: return ListenAll();
             case StepKind.Look: return Act(s.Args[0], "LOOK");
             case StepKind.Use: return Act(s.Args[0], "USE");
             case StepKind.Talk: return Act(s.Args[0], "TALK");
@@ -328,6 +332,7 @@ public sealed partial class WalkthroughRunner
         if (_restart == null) { Fail("this host cannot start the game again"); yield break; }
         _world = _restart();
         _view = new GameView(_world);
+        HearSpeechOf(_world);
         _lastPhrase = null;
         foreach (var t in PlainStart()) yield return t;
     }
@@ -520,6 +525,9 @@ public sealed partial class WalkthroughRunner
             case StepKind.CheckNoTask:
             case StepKind.CheckAchievement:
                 CheckTaskOrAchievement(s);
+                return;
+            case StepKind.CheckHears:
+                CheckHeard(s);
                 return;
             case StepKind.CheckNoWarning:
                 var w = _world.Log.Entries.FirstOrDefault(e => e.Level != LogLevel.Info);

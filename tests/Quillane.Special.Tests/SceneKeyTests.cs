@@ -14,19 +14,19 @@ public class SceneKeyTests
         using var room = new SpecialRoom();
         // The obstacle, the hidden object and the one without an active hit area are passed over; the
         // exit is named "special_" + its object, the hatch both ways. The arrows start on the first, the lamp.
-        Assert.Equal(Texts("crate"), room.After(Key.RightArrow));
+        Assert.Equal(Texts("crate", "special_mode_can_talk"), room.After(Key.RightArrow));
         Assert.Equal(Texts("special_door"), room.After(Key.RightArrow));
         Assert.Equal(Texts("hatch", "special_hatch"), room.After(Key.RightArrow));
         Assert.Equal(Texts("lamp"), room.After(Key.RightArrow));
         Assert.Equal(Texts("hatch", "special_hatch"), room.After(Key.LeftArrow));
         Assert.Equal(Texts("special_door"), room.After(Key.LeftArrow));
-        Assert.Equal(Texts("crate"), room.After(Key.LeftArrow));
+        Assert.Equal(Texts("crate", "special_mode_can_talk"), room.After(Key.LeftArrow));
         Assert.Equal(Texts("lamp"), room.After(Key.LeftArrow));
         Assert.Equal(Texts("hatch", "special_hatch"), room.After(Key.LeftArrow));
     }
 
     [Fact]
-    public void Space_looks_and_return_uses_walking_to_the_stand_point_first_with_footsteps()
+    public void Space_looks_return_uses_and_T_talks_walking_to_the_stand_point_first_with_footsteps()
     {
         using var room = new SpecialRoom();
         // The arrows start on the first object, the lamp.
@@ -37,6 +37,10 @@ public class SceneKeyTests
 
         Assert.Equal(Texts("special_use_common", "lamp"), room.After(Key.Return));
         Assert.Equal("on", room.StateOf("lamp"));
+
+        Assert.Equal(Texts("crate", "special_mode_can_talk"), room.After(Key.RightArrow));
+        Assert.Equal(Texts("special_talk_common", "crate"), room.After(Key.T));
+        Assert.Equal("open", room.StateOf("lamp"));
     }
 
     [Fact]

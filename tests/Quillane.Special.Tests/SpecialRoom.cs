@@ -7,7 +7,7 @@ namespace Quillane.Special.Tests;
 
 /// <summary>
 /// A room played by keyboard and speech: the real engine scene and the game's own texts and items,
-/// a room of a lamp and a door with stand points, a crate without one, a hatch that is both a
+/// a room of a lamp and a door with stand points, a crate without one (it can be talked to), a hatch that is both a
 /// scene object and an exit, and things the arrows must pass over (an obstacle, a hidden object, one
 /// whose hit area is off), with a corridor beyond the door and a close-up. The special mode is on.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class SpecialRoom : IDisposable
         CONDITIONS[ACTION(LOOK),OBJECT(crate),OBJECT_STATES(nil)]|ACTIONS[TALK(dezara%%chat^dialogSet^1)]
         CONDITIONS[ACTION(USE),OBJECT(crate),OBJECT_STATES(nil)]|ACTIONS[TAKE(inventory_obj_wrench),TAKE(inventory_obj_battery)]
         CONDITIONS[ACTION(USE),OBJECT(corridor),OBJECT_STATES(nil)]|ACTIONS[CHANGE_SCENE(corridor)]
+        CONDITIONS[ACTION(TALK),OBJECT(crate),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(lamp=open)]
         CONDITIONS[ACTION(USE),OBJECT(hatch),OBJECT_STATES(nil)]|ACTIONS[CHANGE_STATE(hatch=open)]
         CONDITIONS[ACTION(USE),OBJECT(closeup),OBJECT_STATES(nil)]|ACTIONS[CHANGE_SCENE(closeup)]
         CONDITIONS[ACTION(USE),OBJECT(room),OBJECT_STATES(nil)]|ACTIONS[CHANGE_SCENE(room)]
@@ -54,7 +55,7 @@ public sealed class SpecialRoom : IDisposable
              "collider": {"size": [0.3, 0.3]}, "animator": "animations/thing.anim.json", "components": [{"type": "obstacle"}]},
             {"name": "crate", "position": [-1.0, 0.1, 0], "sprite": {"sprite": "art/thing.svg", "sortingOrder": 5},
              "collider": {"size": [0.5, 0.8]}, "animator": "animations/thing.anim.json",
-             "components": [{"type": "scene_object", "fields": {"sceneObjectName": "crate"}}]},
+             "components": [{"type": "scene_object", "fields": {"sceneObjectName": "crate"}}, {"type": "isTalkObject"}]},
             {"name": "ghost", "active": false, "position": [0, 0.5, 0], "collider": {"size": [0.5, 0.5]}, "animator": "animations/thing.anim.json",
              "components": [{"type": "scene_object", "fields": {"sceneObjectName": "ghost"}}]},
             {"name": "painted", "position": [0.5, 0.9, 0], "collider": {"size": [0.5, 0.5], "enabled": false}, "animator": "animations/thing.anim.json",

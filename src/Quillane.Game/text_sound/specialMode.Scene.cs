@@ -20,6 +20,7 @@ public partial class specialMode
         else if (pressed(Input, Key.UpArrow)) checkedSpecialSceneControl("up");
         else if (pressed(Input, Key.DownArrow)) checkedSpecialSceneControl("down");
         else if (pressed(Input, Key.Return, Key.KeypadEnter)) checkedSpecialSceneControl("enter");
+        else if (pressed(Input, talkKey)) checkedSpecialSceneControl("talk");
         else if (pressed(Input, Key.Escape)) checkedSpecialSceneControl("escape");
         else if (pressed(Input, Key.J)) checkedSpecialSceneControl("inventory");
         else if (pressed(Input, Key.F)) voice?.sayText("special_mode_ingame_help");
@@ -51,6 +52,7 @@ public partial class specialMode
             case "right": step(ui, v, 1); break;
             case "left": step(ui, v, -1); break;
             case "space": look(ui, v); break;
+            case "talk": talk(ui, v); break;
             case "enter": use(ui, v, exitsToo: true); break;
             case "up": select(ui, v); break;
             case "down":
@@ -140,8 +142,32 @@ public partial class specialMode
             currentSpecialSceneItem--;
             if (currentSpecialSceneItem < 0) currentSpecialSceneItem = Math.Max(0, items.Count - 1);
         }
-        if (currentObject() is { } o) sayObject(v, o);
+        if (currentObject() is { } o)
+        {
+            sayObject(v, o);
+            // Someone (or something) to talk to says so, with the key that does it.
+            if (o.GetComponent<isTalkObject>() != null) v.sayText("special_mode_can_talk");
+        }
         else v.sayText("special_mode_nothing_here");
+    }
+
+    /// <summary>T: TALK to the current object (walking to its stand point first) or item.</summary>
+    void talk(game_interface ui, TestVoice v)
+    {
+        var target = specialAtTheInventory ? currentItem(ui) : currentObject();
+        if (target == null || target.GetComponent<changeLocationObject>() != null && target.GetComponent<scene_object>() == null)
+        {
+            v.sayText(specialAtTheInventory ? "special_inventory_empty" : "special_mode_nothing_here");
+            return;
+        }
+        v.sayText("special_talk_common");
+        if (specialAtTheInventory) v.sayText(itemName(target));
+        else
+        {
+            v.sayText(target.GetComponent<scene_object>()!.sceneObjectName);
+            walkingTo(target);
+        }
+        ui.actOn(target, "TALK");
     }
 
     // ---- look, use, hold, apply ----
@@ -261,6 +287,13 @@ public partial class specialMode
             soundManager.Instance?.playEffectByID("button");
             eng.changeScene("main_menu");
             soundManager.Instance?.playMusicByID("track");
+            v.sayText("special_mode_return_to_main_menu");
+            return;
+        }
+        // Any other episode's ending is left by its own button, which ends the game as a click on it does.
+        if (ShownScene.Root?.GetComponent<cut_scene>() != null && ShownScene.Root.GetComponentInChildren<end_cutscene_button>() is { } ending)
+        {
+            ending.press();
             v.sayText("special_mode_return_to_main_menu");
             return;
         }

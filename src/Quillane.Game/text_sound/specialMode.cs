@@ -46,13 +46,17 @@ public partial class specialMode : Behaviour
     static readonly Key[] refusedWhileSpeaking =
     [
         Key.Space, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Return, Key.KeypadEnter, Key.J, Key.F,
-        repeatKey, whereKey, tasksKey,
+        talkKey, repeatKey, whereKey, tasksKey,
     ];
 
-    /// <summary>Beyond the mode's own keys: R says the last text again, L where the player is and what is there, T the open tasks.</summary>
+    /// <summary>
+    /// Beyond the mode's own keys: T talks to the current object or item, R says the last text again,
+    /// L says where the player is and what is there, Q the open tasks.
+    /// </summary>
+    public const Key talkKey = Key.T;
     public const Key repeatKey = Key.R;
     public const Key whereKey = Key.L;
-    public const Key tasksKey = Key.T;
+    public const Key tasksKey = Key.Q;
 
     protected override void Awake() => Instance = this;
 

@@ -209,7 +209,7 @@ internal sealed class Episode1Rooms
     private void Laboratory()
     {
         // While the light is off only the exit and the switch take clicks; the light on, the rest of the lab does too.
-        string[] litObjects = ["S1E1_lab_switch", "S1E1_lab_board", "S1E1_lab_breaker", "S1E1_lab_console", "S1E1_lab_arm", "S1E1_lab_tank", "char_dezara"];
+        string[] litObjects = ["S1E1_lab_board", "S1E1_lab_breaker", "S1E1_lab_console", "S1E1_lab_arm", "S1E1_lab_tank", "char_dezara"];
         JsonNode[] Clickable(bool on) => litObjects.Select(n => (JsonNode)ColliderTrack("../" + n, on)).ToArray();
         var darkness = _rooms.Animation("lab_lightoff", "on",
             List(new JsonObject { ["name"] = "on", ["clip"] = "on" }, new JsonObject { ["name"] = "off", ["clip"] = "off" }),
