@@ -53,7 +53,7 @@ public sealed class ApplicationInfo
         if (!LaunchOpener) return;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var psi = new ProcessStartInfo(DesktopOpener) { UseShellExecute = false };
             psi.ArgumentList.Add(url);
             Process.Start(psi)?.Dispose();
         }
@@ -62,6 +62,10 @@ public sealed class ApplicationInfo
             _world.Log.Warning($"Could not open {url}: {e.Message}");
         }
     }
+
+    /// <summary>The program each desktop opens addresses with: it hands them to the player's browser or mail program.</summary>
+    private static string DesktopOpener =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     private static string LanguageFromEnvironment()
     {
