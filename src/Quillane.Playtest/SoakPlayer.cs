@@ -86,6 +86,11 @@ public sealed class SoakPlayer
     private static readonly Key[] Keys = { Key.Space, Key.P, Key.Tab, Key.Escape, Key.Return, Key.A, Key.LeftArrow, Key.RightArrow };
     // Buttons that leave for the main menu: while the game has no main menu yet they lead nowhere.
     private static readonly HashSet<string> MenuButtons = new(StringComparer.Ordinal) { "pause_button", "S1E1_ending_menu" };
+    // Menu items that leave the game (quitting, a web page, a mail): a soak plays on instead.
+    private static readonly HashSet<string> LeavingItems = new(StringComparer.Ordinal)
+    {
+        "button_options_confirm_exit_yes", "button_join_group", "button_twitter", "button_mail", "button_invite_ok", "send_email_button",
+    };
 
     private readonly World _world;
     private readonly SoakOptions _o;
@@ -229,12 +234,12 @@ public sealed class SoakPlayer
     private List<(SceneObject obj, Vector2 point)> Clickable()
     {
         var found = new List<(SceneObject, Vector2)>();
-        bool noMenu = NoMainMenu;
         foreach (var box in _world.ActiveComponents<BoxCollider>())
         {
             var o = box.Object;
-            if (!box.Enabled || !ClickTargets.Handles(o) || o.GetComponent<map>() != null || o.GetComponent<character>() != null) continue;
-            if (noMenu && MenuButtons.Contains(o.Name)) continue;
+            bool menuItem = o.GetComponent<main_menu_button>() != null;
+            if (!box.Enabled || !(ClickTargets.Handles(o) || menuItem) || o.GetComponent<map>() != null || o.GetComponent<character>() != null) continue;
+            if (Avoided(o)) continue;
             if (ClickTargets.Find(_view, o).point is { } p) found.Add((o, p));
         }
         return found;
@@ -275,13 +280,15 @@ public sealed class SoakPlayer
 
     private Vector2 RandomScreenPoint()
     {
-        bool noMenu = NoMainMenu;
         for (int tries = 0; ; tries++)
         {
             var p = new Vector2((float)(_random.NextSingle() * _world.Screen.Width), (float)(_random.NextSingle() * _world.Screen.Height));
-            if (!noMenu || tries > 20 || !_world.Physics.OverlapScreenPoint(p).Any(h => MenuButtons.Contains(h.Object.Name))) return p;
+            if (tries > 20 || !_world.Physics.OverlapScreenPoint(p).Any(h => Avoided(h.Object))) return p;
         }
     }
+
+    private static bool Avoided(SceneObject o) =>
+        NoMainMenu && MenuButtons.Contains(o.Name) || o.GetComponent<main_menu_button>() is { } item && LeavingItems.Contains(item.menuItem);
 
     // ---- hands ----
 

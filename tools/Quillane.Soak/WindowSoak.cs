@@ -63,6 +63,14 @@ internal static class WindowSoak
                                                                   || l.StartsWith("reason", StringComparison.Ordinal) || l.StartsWith("replay", StringComparison.Ordinal) || l.StartsWith("  ", StringComparison.Ordinal)))
                 Console.WriteLine(line);
             int rc = p.ExitCode;
+            bool finished;
+            lock (output) finished = output.Any(l => l.StartsWith("soak passed", StringComparison.Ordinal) || l.StartsWith("soak FAILED", StringComparison.Ordinal));
+            if (!finished)
+            {
+                Console.WriteLine($"window soak FAILED: the game ended (exit code {rc}) before the soak did; its last lines:");
+                lock (output) foreach (var line in output.TakeLast(15)) Console.WriteLine("  " + line);
+                if (rc == 0) rc = 1;
+            }
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
             if (o.SamplesFile != null)
                 File.WriteAllLines(o.SamplesFile, samples.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.seconds:0},{s.resident}")).Prepend("seconds,resident_bytes"));
