@@ -1,5 +1,6 @@
 using Quillane.ArtForge.Episode1;
 using Quillane.ArtForge.Menu;
+using Quillane.ArtForge.Puzzles;
 using Quillane.ArtForge.Tutorial;
 
 namespace Quillane.ArtForge;
@@ -16,6 +17,7 @@ internal static class ArtForge
         MenuLayout.Lay(content);
         TutorialArt.Draw(content);
         TutorialRooms.Lay(content);
+        PuzzleScreens.Make(content);
         return content;
     }
 }

@@ -14,6 +14,9 @@ internal sealed class Shape
     /// <summary>A see-through fill (the outline stays solid); cheaper to draw than <see cref="Opacity"/> for many small shapes.</summary>
     public Shape FillOpacity(double opacity) => Set("fill-opacity", opacity);
 
+    /// <summary>A see-through outline (the fill stays solid); as cheap to draw as <see cref="FillOpacity"/>.</summary>
+    public Shape StrokeOpacity(double opacity) => Set("stroke-opacity", opacity);
+
     /// <summary>A dashed outline: the lengths of the dashes and of the gaps, such as "10 8".</summary>
     public Shape Dashed(string pattern) => Set("stroke-dasharray", pattern);
 

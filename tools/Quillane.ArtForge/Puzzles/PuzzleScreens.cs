@@ -1,0 +1,15 @@
+namespace Quillane.ArtForge.Puzzles;
+
+/// <summary>The puzzle screens of episodes 2 to 5 and their test rooms: pictures, animations and templates.</summary>
+internal static class PuzzleScreens
+{
+    public static void Make(ContentSet content)
+    {
+        var kit = new PuzzleKit(content);
+        MapScreen.Make(kit);
+        MazeScreen.Make(kit);
+        FuelScreen.Make(kit);
+        NavTestScreen.Make(kit);
+        PuzzleTestRooms.Make(kit);
+    }
+}
