@@ -72,6 +72,9 @@ public sealed class Walkthrough
         }
         if (steps.Count == 0) throw new WalkthroughFormatException(name, 1, "the walkthrough has no steps");
         if (steps[0].Kind != StepKind.Start) throw new WalkthroughFormatException(name, steps[0].Line, "the first step must be 'start' or 'start SCENE'");
+        // Later starts begin a new game at another scene, as the menu's episode button would: they need the scene.
+        if (steps.Skip(1).FirstOrDefault(s => s.Kind == StepKind.Start && s.Args.Count == 0) is { } plain)
+            throw new WalkthroughFormatException(name, plain.Line, "only the first step may be a plain 'start'; a later one names its scene ('start SCENE')");
         return new Walkthrough(name, steps, blind == true);
     }
 

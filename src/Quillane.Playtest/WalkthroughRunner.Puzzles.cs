@@ -11,13 +11,26 @@ public sealed partial class WalkthroughRunner
     /// <summary>Docking phases a walkthrough can play one by one (a screen saved after each); none plays them all.</summary>
     static readonly string[] DockingPhases = ["cruise", "approach", "spin", "dock"];
 
-    public static string SolverNames => "solve hand, solve docking [" + string.Join("|", DockingPhases) + "|too_fast]";
+    public static string SolverNames =>
+        "solve hand, solve docking [" + string.Join("|", DockingPhases) + "|too_fast], solve maze [exit], solve fuel, solve nav [crash], solve map [wrong]";
 
-    public static bool Solvable(string puzzle, string? mode) =>
-        puzzle == "hand" && mode == null || puzzle == "docking" && (mode == null || mode == "too_fast" || DockingPhases.Contains(mode));
+    public static bool Solvable(string puzzle, string? mode) => (puzzle, mode) switch
+    {
+        ("hand" or "fuel", null) => true,
+        ("docking", _) => mode == null || mode == "too_fast" || DockingPhases.Contains(mode),
+        ("maze", null or "exit") or ("nav", null or "crash") or ("map", null or "wrong") => true,
+        _ => false,
+    };
 
-    private IEnumerable<WalkTick> Solve(string puzzle, string? mode) =>
-        puzzle == "hand" ? SolveHand() : SolveDocking(mode);
+    private IEnumerable<WalkTick> Solve(string puzzle, string? mode) => puzzle switch
+    {
+        "hand" => SolveHand(),
+        "maze" => SolveMaze(mode),
+        "fuel" => SolveFuel(),
+        "nav" => SolveNav(mode),
+        "map" => SolveMap(mode),
+        _ => SolveDocking(mode),
+    };
 
     // ---- Dezara's hand display ----
 

@@ -194,8 +194,14 @@ public sealed partial class WalkthroughRunner
 
     private IEnumerable<WalkTick> Start(string scene)
     {
-        GameBoot.Start(_world, new GameStartOptions { Scene = scene, Language = _o.Language });
-        _logSeen = 0;
+        var options = new GameStartOptions { Scene = scene, Language = _o.Language };
+        // The first start brings the game up; a later one is a new game of another scene's episode.
+        if (engine.Instance is { HasStarted: true }) GameBoot.StartAgain(_world, options);
+        else
+        {
+            GameBoot.Start(_world, options);
+            _logSeen = 0;
+        }
         foreach (var t in UntilShown(scene)) yield return t;
     }
 

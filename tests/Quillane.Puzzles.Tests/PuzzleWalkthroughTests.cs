@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Quillane.Puzzles.Tests;
 
-/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, and the docking with a failed and a won approach.</summary>
+/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, the docking with a failed and a won approach, and the puzzle screens of episodes 2 to 5 with their failures and wins.</summary>
 public class PuzzleWalkthroughTests(ITestOutputHelper output)
 {
     [Theory]
@@ -15,6 +15,9 @@ public class PuzzleWalkthroughTests(ITestOutputHelper output)
     [InlineData("puzzle_docking.txt", "EN")]
     [InlineData("puzzle_docking.txt", "RU")]
     [InlineData("puzzle_docking.txt", "DE")]
+    [InlineData("puzzles_episodes_2_to_5.txt", "EN")]
+    [InlineData("puzzles_episodes_2_to_5.txt", "RU")]
+    [InlineData("puzzles_episodes_2_to_5.txt", "DE")]
     public void The_puzzle_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();

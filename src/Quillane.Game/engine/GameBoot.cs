@@ -33,6 +33,18 @@ public static class GameBoot
         if (!world.Scenes.LoadScene(FirstScene)) request.AddComponent<loadScript>();
     }
 
+    /// <summary>
+    /// In a game that is already up: a new game at the developer's scene, as the menu's episode
+    /// button starts one (no logo). A walkthrough uses it to play the screens of several episodes
+    /// in one run.
+    /// </summary>
+    public static void StartAgain(World world, GameStartOptions options)
+    {
+        var request = world.CreateObject("start_request");
+        request.KeepAlive = true;
+        request.AddComponent<StartRequest>().options = options;
+    }
+
     /// <summary>Makes the scene manager from its template; false (logged) when it cannot be made.</summary>
     internal static bool MakeSceneManager(World world)
     {
