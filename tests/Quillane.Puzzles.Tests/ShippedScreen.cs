@@ -17,9 +17,9 @@ public sealed class ShippedScreen : IDisposable
 
     private ShippedScreen(HeadlessHost host) { Host = host; }
 
-    public static ShippedScreen Open(string scene, int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop)
+    public static ShippedScreen Open(string scene, int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop, Action<WorldOptions>? configure = null)
     {
-        var host = GameContent.Host(o => { o.RandomSeed = seed; o.Platform = platform; });
+        var host = GameContent.Host(o => { o.RandomSeed = seed; o.Platform = platform; configure?.Invoke(o); });
         var screen = new ShippedScreen(host);
         try
         {
@@ -34,6 +34,15 @@ public sealed class ShippedScreen : IDisposable
             throw;
         }
         return screen;
+    }
+
+    /// <summary>Runs actions as a rule would (a scene change, a quest variable) and waits until <paramref name="scene"/> is shown.</summary>
+    public void Go(string actions, string scene)
+    {
+        Engine.debugAction(actions);
+        if (!Host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot is { ActiveInHierarchy: true, Name: var n } && n == scene, 10f))
+            throw new InvalidOperationException($"{scene} was not shown");
+        Host.Step();
     }
 
     /// <summary>An active object by name; the test fails when there is none.</summary>

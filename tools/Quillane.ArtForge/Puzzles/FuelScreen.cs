@@ -164,6 +164,8 @@ internal static class FuelScreen
         children.Add(toLeft);
         children.Add(Button("S1E4_fuel_check", Dir + "fuel_button_check.svg", 0, -1.2, 1.2, 0.38, "S1E4_fuel_check", ["Return", "KeypadEnter"],
             children: [Label("caption", "S1E4_fuel_label_check", 0, 0.01, 0.15, 1.05, 0.3, "#2a1a08"), KeyHint("Enter", 0, -0.32)]));
+        // Where Dezara's remarks appear: over the target, clear of the tanks.
+        children.Add(new JsonObject { ["name"] = "robot_dezara", ["position"] = Numbers(0, 0.3, 0) });
         children.Add(CloseButton());
         kit.Screen("S1E4_fuel", Component("S1E4_fuel", new JsonObject
         {

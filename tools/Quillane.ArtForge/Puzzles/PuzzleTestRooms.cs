@@ -47,7 +47,7 @@ internal static class PuzzleTestRooms
         var objects = new[]
         {
             rooms.Background("test_bay_bg.svg", Width, -0.6, (-2.5, -1.35)),
-            rooms.SceneObject(console, $"test_console_{kind}.svg", -0.3, -0.95, animations: animations, pivot: (-0.3, -1.3)),
+            rooms.SceneObject(console, $"test_console_{kind}.svg", -0.3, -0.95, animations: animations, pivot: (-1.05, -1.35)),
             DezaraFigure.At(1.2, -1.45, facing: -1, sceneObjectName: dezara),
         };
         rooms.Scene(scene, objects, otherRoots: RoomBuilder.Ambient("S1E1_lab_ambient_loop"));
@@ -77,16 +77,17 @@ internal static class PuzzleTestRooms
         d.Rect(8, 14, w - 16, 170, d.Gradient("#8aa6b5", "#5b7788"), corner: 16, outline: 4);
         d.Rect(24, 30, w - 48, 116, d.Gradient("#0f2430", "#173746"), corner: 8, outline: 3);
         using (d.Moved(w / 2, 88)) DrawEmblem(d, emblem);
+        // The lamp and the star stand on the console's head, above the boy standing beside it.
         bool done = lamp != "waiting";
-        d.Circle(w / 2, 164, 11, done ? "#6fe07a" : "#8a5a1c", outline: 3);
-        if (done) d.Circle(w / 2, 164, 20, d.Glow("#6fe07a", "#6fe07a", 0.6, 0), outline: 0);
+        if (done) d.Circle(62, 164, 22, d.Glow("#6fe07a", "#6fe07a", 0.7, 0), outline: 0);
+        d.Circle(62, 164, 11, done ? "#6fe07a" : "#8a5a1c", outline: 3);
         if (lamp is "solved_clean" or "great")
         {
-            var star = Pen.At(160, 150);
+            var star = Pen.At(138, 148);
             for (int i = 1; i < 10; i++)
             {
                 double a = i * Math.PI / 5, r = i % 2 == 0 ? 16 : 7;
-                star = star.LineTo(160 + r * Math.Sin(a), 166 - r * Math.Cos(a));
+                star = star.LineTo(138 + r * Math.Sin(a), 164 - r * Math.Cos(a));
             }
             d.Path(star.Close(), "#ffd84a", outline: 2.5);
         }
