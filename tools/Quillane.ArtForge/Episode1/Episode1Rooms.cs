@@ -292,16 +292,8 @@ internal sealed class Episode1Rooms
                 new JsonObject { ["type"] = "textIngame", ["fields"] = new JsonObject { ["SortingLayerName"] = "Default", ["SortingOrder"] = 5, ["assignText"] = true, ["stringLen"] = 200 } },
                 new JsonObject { ["type"] = "freeInterfaceAfterAnimation" }),
         };
-        var close = new JsonObject
-        {
-            ["name"] = "action_interface_close",
-            ["position"] = Numbers(2.75, 1.45, 0),
-            ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/close_button.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
-            ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
-            ["animator"] = "animations/interface/button.anim.json",
-            // The only way back to the laboratory: on screen at every window shape.
-            ["components"] = List(RightEdgeAnchor()),
-        };
+        // The only way back to the laboratory: on screen at every window shape.
+        var close = CloseupCloseButton();
         _content.Json("templates/scenes/S1E1_lab_console_screen.json", new JsonObject
         {
             ["name"] = "S1E1_lab_console_screen",
@@ -310,6 +302,17 @@ internal sealed class Episode1Rooms
             ["children"] = List(close, new JsonObject { ["name"] = "objects", ["children"] = List(background, log) }),
         });
     }
+
+    /// <summary>A close-up's close button (back to the room it was opened from), at the top right of every window shape.</summary>
+    private JsonObject CloseupCloseButton() => new()
+    {
+        ["name"] = "action_interface_close",
+        ["position"] = Numbers(2.75, 1.45, 0),
+        ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/close_button.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
+        ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
+        ["animator"] = "animations/interface/button.anim.json",
+        ["components"] = List(RightEdgeAnchor()),
+    };
 
     /// <summary>The hats in the order the hat terminal numbers them (art/hats, 1 to 8); 0 is no hat.</summary>
     private static readonly string[] Hats =
@@ -393,15 +396,7 @@ internal sealed class Episode1Rooms
                     new JsonObject { ["type"] = "fitLabel", ["fields"] = new JsonObject { ["maxWidth"] = 1.5, ["maxHeight"] = 0.3 } }),
             }),
         });
-        var close = new JsonObject
-        {
-            ["name"] = "action_interface_close",
-            ["position"] = Numbers(2.75, 1.45, 0),
-            ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/close_button.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
-            ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
-            ["animator"] = "animations/interface/button.anim.json",
-            ["components"] = List(new JsonObject { ["type"] = "screenEdgeAnchor", ["fields"] = new JsonObject { ["edge"] = "right" } }),
-        };
+        var close = CloseupCloseButton();
         _content.Json("templates/scenes/S1E1_hat_terminal.json", new JsonObject
         {
             ["name"] = "S1E1_hat_terminal",
