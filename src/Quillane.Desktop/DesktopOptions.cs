@@ -10,6 +10,8 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before the screenshot (or before quitting when there is none).</summary>
     public int? Frames { get; set; }
     public string? Scene { get; set; }
+    /// <summary>The language to play in ("EN", "RU" or "DE"), over the saved options and the system's; null keeps those.</summary>
+    public string? Language { get; set; }
     /// <summary>Stay at the main menu (its music; the menu screens are not built yet) instead of going on to the opening of episode 1.</summary>
     public bool Menu { get; set; }
     public bool? FullScreen { get; set; }
@@ -49,6 +51,7 @@ public static class CommandLine
     {
         new("--data-dir", "PATH", "folder for saves, options and the log (default $QUILLANE_DATA_DIR or ~/.local/share/quillane)", (o, v) => o.DataDir = v),
         new("--scene", "NAME", "developer start: a new game of the scene's episode, shown at this scene", (o, v) => o.Scene = v),
+        new("--language", "CODE", "play in EN, RU or DE, whatever the system's language and the saved options say (the menu's options change it too)", (o, v) => o.Language = ParseLanguage(v, "--language")),
         new("--menu", null, "stay at the main menu after the logo (for now its music, no room) instead of going on to the opening of episode 1", (o, _) => o.Menu = true),
         new("--windowed", null, "play in a window", (o, _) => o.FullScreen = false),
         new("--fullscreen", null, "play full screen (F11 or Alt+Enter toggles)", (o, _) => o.FullScreen = true),
@@ -66,7 +69,7 @@ public static class CommandLine
         // Game options (walkthroughs, screenshot folders, ...) go here as more rows.
         new("--walkthrough", "FILE", "play a walkthrough file in the window, then quit (exit code 1 when a step fails)", (o, v) => o.Walkthrough = v),
         new("--walkthrough-shots", "DIR", "with --walkthrough: save the screen after every step, and the transcript, into DIR", (o, v) => o.WalkthroughShots = v),
-        new("--walkthrough-language", "CODE", "with --walkthrough: play it in EN, RU or DE (default EN)", (o, v) => o.WalkthroughLanguage = v.ToUpperInvariant()),
+        new("--walkthrough-language", "CODE", "with --walkthrough: play it in EN, RU or DE (default EN)", (o, v) => o.WalkthroughLanguage = ParseLanguage(v, "--walkthrough-language")),
         new("--version", null, "show the game's version", (o, _) => o.ShowVersion = true),
         new("--soak", "MINUTES", "developer: the game plays itself with seeded random input for MINUTES, then quits (exit code 1 on an error or a soft lock)", (o, v) => o.SoakMinutes = ParsePositive(v, "--soak")),
         new("--soak-seed", "N", "with --soak: the seed of the player's choices (default 1)", (o, v) => o.SoakSeed = ParseSeed(v)),
@@ -116,6 +119,13 @@ public static class CommandLine
         }
         return string.Join(Environment.NewLine, lines);
     }
+
+    /// <summary>The languages the game's text tables carry.</summary>
+    public static readonly string[] Languages = ["EN", "RU", "DE"];
+
+    private static string ParseLanguage(string v, string name) =>
+        Languages.FirstOrDefault(l => string.Equals(l, v, StringComparison.OrdinalIgnoreCase))
+            ?? throw new FormatException($"{name} needs one of {string.Join(", ", Languages)}, not '{v}'");
 
     private static int ParseCount(string v, string name) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

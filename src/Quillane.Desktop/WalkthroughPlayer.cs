@@ -24,7 +24,7 @@ internal sealed class WalkthroughPlayer
         _shots = options.WalkthroughShots is { } dir ? Path.GetFullPath(dir) : null;
         if (_shots != null) Directory.CreateDirectory(_shots);
         // "restart" makes a new world in the window; the player's log lines then go to the new one.
-        _runner = new WalkthroughRunner(world, walk, new WalkOptions { Language = options.WalkthroughLanguage ?? "EN" }, () => _world = restart());
+        _runner = new WalkthroughRunner(world, walk, new WalkOptions { Language = options.WalkthroughLanguage ?? options.Language ?? "EN" }, () => _world = restart());
         _ticks = _runner.Run().GetEnumerator();
     }
 
@@ -38,7 +38,7 @@ internal sealed class WalkthroughPlayer
         try
         {
             var walk = Walkthrough.Load(options.Walkthrough!);
-            world.Log.Info($"Walkthrough {walk.Name}: {walk.Steps.Count} steps in {options.WalkthroughLanguage ?? "EN"}");
+            world.Log.Info($"Walkthrough {walk.Name}: {walk.Steps.Count} steps in {options.WalkthroughLanguage ?? options.Language ?? "EN"}");
             return new WalkthroughPlayer(world, walk, options, restart);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or WalkthroughFormatException)

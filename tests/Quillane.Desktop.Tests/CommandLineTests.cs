@@ -11,7 +11,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/q data", "--scene", "S1E1_cabin", "--fullscreen", "--screenshot=/tmp/s.png", "--frames", "12",
-            "--size", "800x600", "--play-sound", "button", "--dev",
+            "--size", "800x600", "--play-sound", "button", "--dev", "--language", "ru",
         });
         Assert.Null(error);
         Assert.Equal("/tmp/q data", o.DataDir);
@@ -22,6 +22,7 @@ public class CommandLineTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal("button", o.PlaySound);
         Assert.True(o.Dev);
+        Assert.Equal("RU", o.Language);
     }
 
     [Fact]
@@ -53,6 +54,8 @@ public class CommandLineTests
     [InlineData("--windowed=yes", "--windowed takes no value")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--bench-seconds -1", "above 0")]
+    [InlineData("--language FR", "--language needs one of EN, RU, DE, not 'FR'")]
+    [InlineData("--walkthrough-language english", "one of EN, RU, DE")]
     public void Bad_arguments_are_named_in_the_error(string args, string expected)
     {
         var (_, error) = CommandLine.Parse(args.Split(' '));
