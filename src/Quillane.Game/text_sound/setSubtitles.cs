@@ -113,6 +113,7 @@ public partial class setSubtitles : Behaviour
             subtitles.Transform.Position = hanging.Transform.Position;
             subtitles.Transform.Rotation = hanging.Transform.Rotation;
         }
+        PointTail(subtitles, Talker(key, speaker));
 
         QueueSpeech(key, dialog_id);
     }
