@@ -80,7 +80,7 @@ public class ScreenShapeTests
         var column = game_interface.Instance?.inventoryObject;
         UsableScreen ScreenAt(float x, bool columnShown) => UsableScreen.At(new Vector2(x, cam.Transform.Position.Y), cam.OrthographicSize, cam.Aspect, columnShown);
 
-        int popups = 0, objects = 0;
+        int popups = 0, reached = 0, objects = 0;
         foreach (var o in Needed(host.World, root))
         {
             var box = o.GetComponent<BoxCollider>()!.Bounds;
@@ -102,7 +102,12 @@ public class ScreenShapeTests
             host.ClickScreen(point.Value);
             host.RunSeconds(0.6f);
             var ui = game_interface.Instance!;
-            if (!ui.isInterfaceOpened) continue; // an object that acts at once (a script event)
+            if (!ui.isInterfaceOpened)
+            {
+                // An object that acts at once: a script event, or what glows in a dark room, which walks Tamo there.
+                if (view.Tamo?.GetComponent<character>() is { isMoving: true }) reached++;
+                continue;
+            }
             popups++;
             // (A sliver of a button over the column's edge, a pixel or two, hides nothing.)
             foreach (var b in ui.actionInterface!.GetComponentsInChildren<BoxCollider>().Where(b => b.IsActiveAndEnabled))
@@ -113,7 +118,7 @@ public class ScreenShapeTests
         }
 
         // Clicks that never reach the game would pass every check above.
-        if (objects > 0 && popups == 0) yield return $"none of its {objects} objects opened a pop-up when clicked";
+        if (objects > 0 && popups + reached == 0) yield return $"none of its {objects} objects opened a pop-up when clicked";
         foreach (var t in root.GetComponentsInChildren<TextRenderer>().Where(t => t.IsActiveAndEnabled && t.Text.Trim().Length > 0))
             // Its lines whole from side to side (a roll of credits passes up the screen line by line).
             if (!cameraXs.Any(x => ScreenAt(x, live.Column != null).Holds(t.Bounds with { Y = cam.Transform.Position.Y - 0.5f, Height = 1f })))

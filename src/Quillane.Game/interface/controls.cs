@@ -149,8 +149,8 @@ public class controls : Behaviour
         if (gi.taskListShown()) { gi.hideTaskList(); markedObjects = true; return true; }
         foreach (var hit in hits)
         {
-            // The dark room takes no clicks.
-            if (Find("scene01_obj_lightoff")?.GetComponent<SpriteRenderer>() is { Color.A: > 0f }) return true;
+            // The dark room takes no presses: its releases walk (see primaryRelease).
+            if (inTheDark) return true;
             // The skip button skips, even while a phrase of the cutscene is on screen.
             if (hit.Object.Name == "skip_intro" && !gi.mouseScriptBlocked)
             {
@@ -216,7 +216,12 @@ public class controls : Behaviour
             var o = hit.Object;
             if (gi.itemTakenShown()) { gi.showItemInInventory(); markedObjects = true; break; }
             if (o.GetComponent<inventory_object>() != null) { gi.inventory_object_clicked(o, false); return; }
-            if (!onItem && o.GetComponent<scene_object>() != null) { gi.scene_object_clicked(o); return; }
+            if (!onItem && o.GetComponent<scene_object>() != null)
+            {
+                if (inTheDark) gi.scene_object_clicked_in_the_dark(o);
+                else gi.scene_object_clicked(o);
+                return;
+            }
             if (!onItem && o.GetComponent<changeLocationObject>() != null)
             {
                 if (ShownScene.Character is { charBlocked: true }) break;
@@ -244,6 +249,9 @@ public class controls : Behaviour
             }
         }
     }
+
+    /// <summary>The room is dark (its darkness overlay shows): only what glows takes a click.</summary>
+    private bool inTheDark => Find("scene01_obj_lightoff")?.GetComponent<SpriteRenderer>() is { Color.A: > 0f };
 
     /// <summary>True when one of the hits is an inventory item.</summary>
     public bool checkIfInventoryTouched(List<BoxCollider> hits) =>

@@ -106,6 +106,18 @@ public partial class game_interface : Behaviour
         Invoke(nameof(free_interface), 1f);
     }
 
+    /// <summary>
+    /// A click in a dark room, on one of the few things that glow there: there is nothing to look at
+    /// and no pop-up to read in the dark, so the click walks the boy there and he uses it.
+    /// </summary>
+    public void scene_object_clicked_in_the_dark(SceneObject sceneObject)
+    {
+        if (isInterfaceOpened) hideActionInterface("empty");
+        var objectName = sceneObject.GetComponent<scene_object>()?.sceneObjectName ?? sceneObject.Name;
+        choose(sceneObject, "USE");
+        if (!walkToPivot(sceneObject, "USE")) actNow("USE", objectName);
+    }
+
     /// <summary>The pop-up's position for an object at <paramref name="at"/>, kept on screen and clear of the inventory column.</summary>
     private Vector3 popupPlace(Vector3 at)
     {

@@ -12,7 +12,7 @@ internal static class Episode1Art
     {
         void Picture(string path, Drawing drawing) => content.Picture(Folder + path, drawing);
 
-        Picture("cabin/cabin_bg.svg", Cabin.Background(night: false, width: 1600, deskX: 230));
+        Picture("cabin/cabin_bg.svg", Cabin.Background(night: false, width: 1800, deskX: 330));
         Picture("cabin/cabin_bed.svg", Cabin.Bed(night: false));
         Picture("cabin/cabin_window.svg", Cabin.Window(ringLightsOn: false, night: false));
         Picture("cabin/cabin_shelf_yoyo.svg", Cabin.Shelf(withYoyo: true));
@@ -26,7 +26,9 @@ internal static class Episode1Art
 
         // The opening: the cabin at night, as wide as the screen.
         Picture("cutscene/cut01_bg.svg", Cabin.Background(night: true, width: 1280, deskX: 900));
-        Picture("cutscene/cut01_bed.svg", Cabin.Bed(night: true));
+        Picture("cutscene/cut01_bed.svg", Cabin.Bed(night: true, Cabin.Covers.Bare));
+        Picture("cutscene/cut01_bed_unmade.svg", Cabin.Bed(night: true, Cabin.Covers.PushedBack));
+        Picture("cutscene/cut01_blanket.svg", Cabin.BlanketOver(night: true));
         Picture("cutscene/cut01_window_lit.svg", Cabin.Window(ringLightsOn: true, night: true, width: 300, height: 210));
         Picture("cutscene/cut01_window_dark.svg", Cabin.Window(ringLightsOn: false, night: true, width: 300, height: 210));
         Picture("cutscene/cut01_alarm_off.svg", Cabin.Alarm(on: false));

@@ -119,10 +119,33 @@ internal sealed class Episode1Rooms
                 ["fields"] = new JsonObject { ["onMouseState"] = "art/interface/button_skip_hover.svg", ["pressedState"] = "art/interface/button_skip_pressed.svg" },
             }, RightEdgeAnchor()),
         };
+        // Tamo starts asleep in bed, under the blanket (drawn over him), his head on the pillow; getting up he pushes it back.
+        var bed = _rooms.PictureStates("cut01_bed", [("made", "cutscene/cut01_bed.svg"), ("unmade", "cutscene/cut01_bed_unmade.svg")]);
+        var blanket = _rooms.Animation("cut01_blanket", "over",
+            List(new JsonObject { ["name"] = "over", ["clip"] = "over" }, new JsonObject { ["name"] = "off", ["clip"] = "off" }),
+            new JsonObject
+            {
+                ["over"] = new JsonObject { ["length"] = 0.1, ["tracks"] = List(Track("", "color.a", (0, 1))) },
+                ["off"] = new JsonObject { ["length"] = 0.1, ["tracks"] = List(Track("", "color.a", (0, 0))) },
+            });
+        var background = _rooms.Background("cutscene/cut01_bg.svg", 6.4, -0.55, tamo: (-2.05, -0.85), walkable: false);
+        var sleeper = (JsonObject)((JsonArray)background["children"]!).Single(c => (string?)c!["name"] == "char_tamo")!;
+        sleeper["scale"] = Numbers(-1, 1);
+        sleeper["components"] = List(new JsonObject
+        {
+            ["type"] = "character",
+            ["fields"] = new JsonObject { ["startScene"] = true, ["startState"] = "char_sleep" },
+        });
         _rooms.Scene("S1E1_start_cutscene_01",
         [
-            _rooms.Background("cutscene/cut01_bg.svg", 6.4, -0.55, tamo: (-1.5, -1.35), walkable: false),
-            new JsonObject { ["name"] = "cut01_obj_bed", ["position"] = Numbers(-2.2, -1.15, 0), ["sprite"] = _rooms.Sprite("cutscene/cut01_bed.svg", 3) },
+            background,
+            new JsonObject
+            {
+                ["name"] = "cut01_obj_bed", ["position"] = Numbers(-2.2, -1.15, 0), ["sprite"] = _rooms.Sprite("cutscene/cut01_bed.svg", 3), ["animator"] = bed,
+                // Where his sleepy words come from: over the pillow.
+                ["children"] = List(new JsonObject { ["name"] = "sleepingQuillano", ["position"] = Numbers(-0.45, 1.1, 0) }),
+            },
+            new JsonObject { ["name"] = "cut01_obj_blanket", ["position"] = Numbers(-2.2, -1.15, 0), ["sprite"] = _rooms.Sprite("cutscene/cut01_blanket.svg", 24), ["animator"] = blanket },
             new JsonObject { ["name"] = "cut01_obj_alarm", ["position"] = Numbers(-1.2, 0.75, 0), ["sprite"] = _rooms.Sprite("cutscene/cut01_alarm_off.svg", 3), ["animator"] = alarm },
             new JsonObject
             {
@@ -155,7 +178,7 @@ internal sealed class Episode1Rooms
         };
         _rooms.Scene("S1E1_cabin",
         [
-            _rooms.Background("cabin/cabin_bg.svg", 8, -0.55, tamo: (-0.6, -1.3)),
+            _rooms.Background("cabin/cabin_bg.svg", 9, -0.55, tamo: (-0.6, -1.3)),
             _rooms.SceneObject("S1E1_cabin_bed", "cabin/cabin_bed.svg", -2.9, -1.15, order: 3, pivot: (-1.85, -1.3), hitArea: [1.7, 0.7, 0, 0.4]),
             // The hat locker on the wall by the bed opens the hat terminal (phones and tablets have none).
             _rooms.SceneObject("hat_select_terminal", "cabin/cabin_hat_locker.svg", -3.45, -0.1, order: 2, pivot: (-2.45, -1.25)),
@@ -164,7 +187,7 @@ internal sealed class Episode1Rooms
             _rooms.SceneObject("S1E1_cabin_window", "cabin/cabin_window.svg", 0.0, -0.05, pivot: (0.0, -1.2)),
             _rooms.SceneObject("S1E1_cabin_shelf", "cabin/cabin_shelf_yoyo.svg", 1.3, 0.2, animations: shelf, pivot: (1.3, -1.2)),
             _rooms.SceneObject("S1E1_cabin_pinboard", "cabin/cabin_pinboard_magnet.svg", 2.4, 0.0, animations: pinboard, pivot: (2.3, -1.2)),
-            _rooms.SceneObject("S1E1_cabin_door", "cabin/cabin_door_closed.svg", 3.4, -0.6, animations: door, initialState: "closed", pivot: (3.0, -1.25), children: [exit]),
+            _rooms.SceneObject("S1E1_cabin_door", "cabin/cabin_door_closed.svg", 3.35, -0.6, animations: door, initialState: "closed", pivot: (2.95, -1.25), children: [exit]),
         ], otherRoots: Ambient("S1E1_cabin_ambient_loop"));
     }
 
@@ -201,14 +224,14 @@ internal sealed class Episode1Rooms
             crates,
             _rooms.SceneObject("S1E1_corr_viewport", "corridor/corr_viewport.svg", 1.9, 0.05, pivot: (1.9, -1.2)),
             _rooms.SceneObject("S1E1_corr_bulkhead", "corridor/corr_bulkhead.svg", 3.7, -0.6, pivot: (3.7, -1.2)),
-            Exit("S1E1_corr_exit_lab", "S1E1_laboratory", 5.2, 0.35, 1.0, 1.9, pivot: (5.0, -1.2)),
+            Exit("S1E1_corr_exit_lab", "S1E1_laboratory", 4.9, 0.35, 1.0, 1.9, pivot: (4.7, -1.2)),
             Dezara(-4.3, -1.5),
         ], firstInit: true, otherRoots: Ambient("S1E1_corridor_ambient_loop"));
     }
 
     private void Laboratory()
     {
-        // While the light is off only the exit and the switch take clicks; the light on, the rest of the lab does too.
+        // While the light is off only the exit and the glowing switch take clicks; the light on, the rest of the lab does too.
         string[] litObjects = ["S1E1_lab_board", "S1E1_lab_breaker", "S1E1_lab_console", "S1E1_lab_arm", "S1E1_lab_tank", "char_dezara"];
         JsonNode[] Clickable(bool on) => litObjects.Select(n => (JsonNode)ColliderTrack("../" + n, on)).ToArray();
         var darkness = _rooms.Animation("lab_lightoff", "on",
@@ -235,8 +258,8 @@ internal sealed class Episode1Rooms
             _rooms.SceneObject("S1E1_lab_board", "lab/lab_board.svg", -1.0, 0.0, pivot: (-1.0, -1.2)),
             _rooms.SceneObject("S1E1_lab_breaker", "lab/lab_breaker_broken.svg", 0.5, -0.2, animations: breaker, initialState: "broken", pivot: (0.5, -1.25)),
             _rooms.SceneObject("S1E1_lab_console", "lab/lab_console_dead.svg", 2.0, -0.95, animations: console, initialState: "dead", pivot: (2.0, -1.35)),
-            _rooms.SceneObject("S1E1_lab_arm", "lab/lab_arm.svg", 3.3, -0.85, pivot: (3.0, -1.35)),
-            _rooms.SceneObject("S1E1_lab_tank", "lab/lab_tank.svg", 4.3, -0.9, pivot: (3.9, -1.4)),
+            _rooms.SceneObject("S1E1_lab_arm", "lab/lab_arm.svg", 3.0, -0.85, pivot: (2.7, -1.35)),
+            _rooms.SceneObject("S1E1_lab_tank", "lab/lab_tank.svg", 4.0, -0.9, pivot: (3.6, -1.4)),
             Dezara(-3.0, -1.55),
             new JsonObject
             {

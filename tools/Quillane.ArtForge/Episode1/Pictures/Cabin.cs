@@ -25,20 +25,42 @@ internal static class Cabin
         return d;
     }
 
-    public static Drawing Bed(bool night)
+    /// <summary>What lies on the bed: the blanket spread, none (Tamo is under the blanket drawn over him), or pushed back to its foot.</summary>
+    public enum Covers { Blanket, Bare, PushedBack }
+
+    public static Drawing Bed(bool night, Covers covers = Covers.Blanket)
     {
         var d = new Drawing(340, 170);
-        string blanket = night ? d.Gradient("#5a5a8a", "#3e3d6b") : d.Gradient("#f7c04a", "#e8902e");
         string mattress = night ? d.Gradient("#44588a", "#34466e") : d.Gradient("#8fb3c4", "#6a8fa1");
         string ends = night ? "#2f3d60" : "#5b7788";
         d.Rect(6, 40, 28, 124, ends, corner: 6);
         d.Rect(306, 70, 28, 94, ends, corner: 6);
         d.Rect(14, 96, 312, 54, mattress, corner: 10);
         d.Rect(24, 70, 110, 40, night ? "#9aa6c8" : "#eef4f7", corner: 18); // the pillow
-        d.Path("M110 78 Q200 58 318 80 L318 120 L110 120 Z", blanket);
-        d.Line(140, 96, 300, 96, night ? "#2c2b4f" : "#c9702a", 3);
+        switch (covers)
+        {
+            case Covers.Blanket:
+                d.Path("M110 78 Q200 58 318 80 L318 120 L110 120 Z", BlanketFill(d, night));
+                d.Line(140, 96, 300, 96, night ? "#2c2b4f" : "#c9702a", 3);
+                break;
+            case Covers.PushedBack:
+                d.Path("M236 90 Q262 70 318 84 L318 122 L236 122 Z", BlanketFill(d, night));
+                d.Path("M238 100 Q268 88 316 98", "none", outline: 2);
+                break;
+        }
         return d;
     }
+
+    /// <summary>The blanket over Tamo asleep, drawn over him (the same size as the bed, laid on it): only his head shows, on the pillow.</summary>
+    public static Drawing BlanketOver(bool night)
+    {
+        var d = new Drawing(340, 170);
+        d.Path("M126 82 Q142 38 200 34 Q272 30 324 58 L324 122 L126 122 Z", BlanketFill(d, night));
+        d.Path("M150 80 Q220 62 306 76", "none", outline: 3, outlineColor: night ? "#2c2b4f" : "#c9702a");
+        return d;
+    }
+
+    private static string BlanketFill(Drawing d, bool night) => night ? d.Gradient("#5a5a8a", "#3e3d6b") : d.Gradient("#f7c04a", "#e8902e");
 
     /// <summary>
     /// Where the stars sit in a window: across and down its glass (0 to 1), their radius in pixels

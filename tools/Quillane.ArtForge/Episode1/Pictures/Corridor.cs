@@ -11,9 +11,9 @@ internal static class Corridor
     {
         var d = RoomParts.Shell(Width, Palette.Day);
         RoomParts.Doorway(d, 60, open: true); // to the cabin
-        RoomParts.Doorway(d, 2140, open: false); // to the laboratory, with a flask on its sign
-        d.Rect(2200, 60, 80, 34, "#2b3f4d", corner: 6, outline: 2);
-        d.Path("M2232 66 L2232 74 L2222 90 L2250 90 L2240 74 L2240 66 Z", "#6bbf6a", outline: 2);
+        RoomParts.Doorway(d, 2080, open: false); // to the laboratory, with a flask on its sign
+        d.Rect(2140, 60, 80, 34, "#2b3f4d", corner: 6, outline: 2);
+        d.Path("M2172 66 L2172 74 L2162 90 L2190 90 L2180 74 L2180 66 Z", "#6bbf6a", outline: 2);
         ArrowSign(d, 420, pointingLeft: true);
         ArrowSign(d, 1700, pointingLeft: false);
         foreach (var x in new[] { 780.0, 1280.0 })
