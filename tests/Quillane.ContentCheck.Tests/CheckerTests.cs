@@ -111,6 +111,10 @@ public class CheckerTests
         new("an object under the inventory column",
             m => m.Edit(Room, "\"position\": [-1, 0, 0]", "\"position\": [3.8, 0, 0]"),
             (Room + ": S1E1_room/objects/S1E1_lever: ", "this object sits under the inventory column at 4:3, 16:10, 16:9, 21:9")),
+        // Mostly clear is not enough: a player must see all of what he is to click.
+        new("an object with its right edge under the inventory column",
+            m => m.Edit(Room, "\"position\": [-1, 0, 0]", "\"position\": [3.3, 0, 0]"),
+            (Room + ": S1E1_room/objects/S1E1_lever: ", "only 0.35 of its 0.4 units of click area (x 3.1 to 3.5) are clear of the column")),
         new("a picture that is slow to draw",
             m => m.Put("art/glow.svg", MiniEpisode.Picture(1280, 720, string.Concat(Enumerable.Repeat("<rect width=\"9\" height=\"9\" opacity=\"0.5\"/>", 40)))),
             ("art/glow.svg: warning: ", "slow to draw: 40 elements carry opacity= on a 1280x720 picture")),

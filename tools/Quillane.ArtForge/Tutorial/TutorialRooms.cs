@@ -102,7 +102,7 @@ internal sealed class TutorialRooms
             _rooms.SceneObject("S1E0_quarters_screen", "quarters/quarters_screen.svg", -0.2, 0.2, animations: screen, initialState: "plan", pivot: (-0.2, -1.25)),
             _rooms.SceneObject("S1E0_quarters_sugar", "quarters/quarters_sugar.svg", 1.2, -0.73, order: 5, animations: sugar, pivot: (0.75, -1.3)),
             _rooms.SceneObject("S1E0_quarters_cupboard", "quarters/quarters_cupboard_closed.svg", 2.05, 0.15, animations: cupboard, initialState: "closed", pivot: (2.05, -1.25)),
-            Exit("S1E0_quarters_exit", "S1E0_galley", 3.4, 0.4, 0.9, 1.8, pivot: (3.35, -1.25)),
+            Exit("S1E0_quarters_exit", "S1E0_galley", 3.25, 0.4, 0.9, 1.8, pivot: (3.2, -1.25)),
         ], otherRoots: [Ambient("S1E1_cabin_ambient_loop"), Marker()]);
     }
 

@@ -5,13 +5,13 @@ namespace Quillane.ContentCheck;
 
 /// <summary>
 /// Nothing a player needs may sit under the inventory column: for every window shape from 4:3 to
-/// 21:9, each exit and each object of the story must be brought at least half clear of the column
+/// 21:9, each exit and each object of the story must be brought wholly clear of the column
 /// by some camera position the room allows (the room's right end is where this bites).
 /// </summary>
 internal static class InventoryColumnCheck
 {
-    /// <summary>The part of an object's click area, across, that must be clear of the column at best.</summary>
-    private const float ClearShare = 0.5f;
+    /// <summary>The part of an object's click area, across, that must be clear of the column at best: all of it.</summary>
+    private const float ClearShare = 1f;
 
     public static void Run(Episode e, List<ContentProblem> problems)
     {

@@ -35,7 +35,7 @@ internal static class Rooms
         d.Rect(tx - 96, 526, 16, 60, "#8f6440");
         d.Rect(tx + 80, 526, 16, 60, "#8f6440");
         // The doorway to the galley, open, with a sign of a steaming cup above it.
-        double doorX = width / 2 + 580;
+        double doorX = width / 2 + 550;
         RoomParts.Doorway(d, doorX, open: true);
         d.Rect(doorX + 66, 28, 68, 40, "#1d2f3a", corner: 8, outline: 3);
         Cup(d, doorX + 100, 56, 0.3, "#f2b84b");
