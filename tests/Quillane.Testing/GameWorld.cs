@@ -26,6 +26,7 @@ public sealed class GameWorld : IDisposable
         "templates/engine", "templates/interface", "templates/text", "templates/characters/hat.json",
         "art/interface", "art/text", "animations/interface", "scenes/start.json", "scenes/transit_scene.json", "art/logo",
         "templates/menu", "art/menu",
+        "art/joystick", "controller",
     ];
 
     private static readonly Dictionary<string, byte[]> RealFiles = new(StringComparer.Ordinal);
@@ -36,6 +37,7 @@ public sealed class GameWorld : IDisposable
     private readonly HashSet<int> _missingSeasons = new();
     private Action<WorldOptions>? _options;
     private HeadlessHost? _host;
+    private string? _pad;
 
     public GameWorld()
     {
@@ -163,6 +165,13 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
+    /// <summary>A controller is plugged in before the game starts (the game then plays in its controller version, as for a player).</summary>
+    public GameWorld WithPad(string name = "Test pad")
+    {
+        _pad = name;
+        return this;
+    }
+
     /// <summary>Changes the world's options (screen, platform, audio backend, seed of chance, ...).</summary>
     public GameWorld Options(Action<WorldOptions> configure)
     {
@@ -216,7 +225,9 @@ public sealed class GameWorld : IDisposable
     {
         if (_host != null) throw new InvalidOperationException("the game has started already");
         WriteContent();
-        return _host = Content.Host(_options);
+        _host = Content.Host(_options);
+        if (_pad != null) _host.ConnectController(_pad);
+        return _host;
     }
 
     private InvalidOperationException Failure(string what) =>

@@ -1,3 +1,4 @@
+using Quillane.ArtForge.Controller;
 using Quillane.ArtForge.Episode1;
 using Quillane.ArtForge.Menu;
 using Quillane.ArtForge.Puzzles;
@@ -18,6 +19,7 @@ internal static class ArtForge
         TutorialArt.Draw(content);
         TutorialRooms.Lay(content);
         PuzzleScreens.Make(content);
+        ControllerArt.Draw(content);
         return content;
     }
 }

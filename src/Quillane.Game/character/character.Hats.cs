@@ -73,7 +73,8 @@ public partial class character
     /// <summary>Controller play: one controller walker in the current room. Its template is kept inactive, the copy runs.</summary>
     public void createJoystickObject()
     {
-        if (joyObj != null) return;
+        // The version turned off in the menu takes the walker away; turned on again, the room gets a new one.
+        if (joyObj is { IsDestroyed: false }) return;
         var template = game_interface.Instance?.joystickObj;
         if (template == null) return;
         joyObj = World.Instantiate(template, PrefubSceneManager.instance?.currentScene);

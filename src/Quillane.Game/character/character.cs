@@ -53,6 +53,8 @@ public partial class character : Behaviour
         Instance = this;
         // Back in a room kept in memory (from the hat terminal, say): the hat chosen meanwhile.
         if (HasStarted) wearChosenHat();
+        // A room shown again after the controller version was turned on in the menu.
+        if (HasStarted && engine.Instance is { joystickVersion: true }) createJoystickObject();
     }
 
     /// <summary>A hidden room's figure is nobody's character: rooms without one then have none.</summary>

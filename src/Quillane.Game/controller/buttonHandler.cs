@@ -59,6 +59,7 @@ public partial class buttonHandler : Behaviour
 
     protected override void Start()
     {
+        hideForController();
         if (buttonScriptHandler == null) return;
         foreach (var (type, passesObject) in handlerTypes)
         {
@@ -98,6 +99,7 @@ public partial class buttonHandler : Behaviour
     protected override void Update()
     {
         bool paused = controls.isPaused || _pausedLastFrame;
+        if (controllerStep(paused)) return;
         bool mobile = World.Application.IsMobile;
         var pointer = pointerScreen();
 
@@ -116,14 +118,14 @@ public partial class buttonHandler : Behaviour
 
     protected override void LateUpdate() => _pausedLastFrame = controls.isPaused;
 
-    /// <summary>True while the pointer, a finger or one of a button's keys is held: puzzles with held commands end them when this turns false.</summary>
+    /// <summary>True while the pointer, a finger, one of a button's keys or (with a controller) a hold button's controller button is held: puzzles with held commands end them when this turns false.</summary>
     public static bool pressHeld(World world)
     {
         var input = world.Input;
         if (input.GetMouseButton(0)) return true;
         if (input.TouchCount > 0 && input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
         foreach (var b in world.ActiveComponents<buttonHandler>())
-            if (b.keyboardKeys.Any(input.GetKey)) return true;
+            if (b.keyboardKeys.Any(input.GetKey) || b.controllerHeld()) return true;
         return false;
     }
 

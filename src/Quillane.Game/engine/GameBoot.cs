@@ -11,6 +11,8 @@ public sealed class GameStartOptions
     public string? Language { get; set; }
     /// <summary>Stay at the main menu. Without it a build that has no menu screens starts the opening of episode 1.</summary>
     public bool Menu { get; set; }
+    /// <summary>The controller version for this run: true on, false off, null as the options and a connected controller say.</summary>
+    public bool? Controller { get; set; }
 }
 
 /// <summary>

@@ -17,6 +17,8 @@ public sealed class StartRequest : Behaviour
         Object.Destroy();
         // The texts in the language chosen now, as the menu reads them when it comes up.
         game_interface.Instance?.reloadLanguage(options.Language ?? "current");
+        // Controller or pointer, before the game begins (a new game records which).
+        ControllerVersionWatch.Attach(World, options.Controller);
 
         var manager = PrefubSceneManager.instance;
         if (options.Scene is { } scene)

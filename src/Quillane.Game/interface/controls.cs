@@ -97,11 +97,34 @@ public class controls : Behaviour
 
         if (Input.GetMouseButtonUp(1) && secondaryRelease(gi, hits)) return;
 
-        if ((eng?.joystickVersion ?? false) && isPaused && Input.GetButtonDown(0)) { Pause(); return; }
+        if ((eng?.joystickVersion ?? false) && controllerPress(gi)) return;
 
         if (primaryDown && primaryPress(gi, hits, mobile)) return;
         if (mobile && holdOnItem(gi, hits)) return;
         if (primaryUp) primaryRelease(gi, hits);
+    }
+
+    /// <summary>
+    /// In the controller version, Ok (or Start) while paused only resumes; and Ok moves a subtitle or
+    /// the taken-item notice on wherever the pad is, as a click anywhere does (screens without the
+    /// controller walker have no one else to do it). True when the press was taken.
+    /// </summary>
+    private bool controllerPress(game_interface gi)
+    {
+        if (isPaused) return Controller.usePress(Controller.Key.Ok, resume) || Controller.usePress(Controller.Key.Start, resume);
+        return Controller.usePress(Controller.Key.Ok, () =>
+        {
+            if (gi.itemTakenShown()) gi.showItemInInventory();
+            else if (gi.textOnScreen) gi.checkSubtitlesNextPhrase();
+            else return false;
+            return true;
+        });
+    }
+
+    private bool resume()
+    {
+        Pause();
+        return true;
     }
 
     /// <summary>The Back button of phones and tablets (and Escape in the menu): resume, the menu's "back", or the pause button's way to the menu.</summary>

@@ -82,8 +82,12 @@ public class dezaraHandIngame : PuzzleScreen
     /// <summary>Each time the display opens (bound by the scene's opening animation): prepares and scrambles the puzzle, or shows the task list.</summary>
     public void initCurrentMiniGame()
     {
-        // Controller play frames the screen's buttons; its adapter (joystickMinigameScreen) rebuilds its list here too.
-        if (engine.Instance is { joystickVersion: true }) joyObj?.SetActive(true);
+        // Controller play frames the screen's buttons: its adapter is on and reads the buttons of this opening.
+        if (engine.Instance is { joystickVersion: true })
+        {
+            joyObj?.SetActive(true);
+            joyObj?.GetComponent<joystickMinigameScreen>()?.reInit();
+        }
         closing = pressed = isVictory = false;
         if (game_interface.Instance is { } ui)
         {

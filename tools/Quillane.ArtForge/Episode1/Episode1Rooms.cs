@@ -326,7 +326,10 @@ internal sealed class Episode1Rooms
         });
     }
 
-    /// <summary>A close-up's close button (back to the room it was opened from), at the top right of every window shape.</summary>
+    /// <summary>
+    /// A close-up's close button (back to the room it was opened from), at the top right of every
+    /// window shape; with a controller, Start or Select closes the close-up (and the button's picture goes).
+    /// </summary>
     private JsonObject CloseupCloseButton() => new()
     {
         ["name"] = "action_interface_close",
@@ -334,7 +337,7 @@ internal sealed class Episode1Rooms
         ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("closeup/close_button.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
         ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
         ["animator"] = "animations/interface/button.anim.json",
-        ["components"] = List(RightEdgeAnchor()),
+        ["components"] = List(RightEdgeAnchor(), new JsonObject { ["type"] = "button" }),
     };
 
     /// <summary>The hats in the order the hat terminal numbers them (art/hats, 1 to 8); 0 is no hat.</summary>
