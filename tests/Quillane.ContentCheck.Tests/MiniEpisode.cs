@@ -14,6 +14,7 @@ public sealed class MiniEpisode : IDisposable
     public const string Script = "scripts/slot00_ep1.txt";
     public const string Room = "templates/scenes/S1E1_room.json";
     public const string Table = "texts/episode_1.txt";
+    public const string Legends = "controller/legends.json";
 
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal)
     {
@@ -81,7 +82,9 @@ public sealed class MiniEpisode : IDisposable
             $"shared_look^dialogSet^1===Nothing special ({lang}).",
             $"special_mode_game_char_default===Tamo ({lang})",
             $"special_mode_game_char_robot_dezara===Dezara ({lang})",
-            $"special_location_name_S2E1_bay===Bay ({lang})")),
+            $"special_location_name_S2E1_bay===Bay ({lang})",
+            $"legend_WALK_word===Walk ({lang})")),
+        [Legends] = """{"lists": {"walk": "WALK,lstick"}, "scenes": {"S1E1_room": "walk", "S1E1_hall": "walk", "S2E1_bay": "empty"}}""",
         [Table] = Languages(lang => Lines(
             $"S1E1_door===Door ({lang})",
             $"S1E1_lever===Lever ({lang})",

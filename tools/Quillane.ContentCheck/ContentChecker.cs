@@ -35,6 +35,7 @@ internal static class ContentChecker
                     foreach (var scene in episode.Scenes) scene.Root.Destroy();
                 }
                 PictureCostCheck.Run(world, problems);
+                ControllerLegendCheck.Run(world, problems);
             }
         }
         return Sorted(problems);

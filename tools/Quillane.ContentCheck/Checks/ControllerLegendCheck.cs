@@ -1,0 +1,54 @@
+using Quillane.Game;
+using Quillane.Runtime;
+
+namespace Quillane.ContentCheck;
+
+/// <summary>
+/// The controller legend's lists (controller/legends.json): the file reads, every item is a word
+/// with its text in every language or a button word with its picture, and every scene has a list
+/// (a scene without one shows no legend in the controller version: a warning, since some need none).
+/// </summary>
+internal static class ControllerLegendCheck
+{
+    public static void Run(ContentWorld w, List<ContentProblem> problems)
+    {
+        var store = w.World.Resources;
+        if (store.LoadText(ControlLists.File) is not { } file)
+        {
+            problems.Add(ContentProblem.InFile(ControlLists.File, "missing: the controller version shows no legend anywhere"));
+            return;
+        }
+        var lists = ControlLists.Parse(file.Text, out var broken);
+        if (broken != null)
+        {
+            problems.Add(ContentProblem.InFile(ControlLists.File, broken));
+            return;
+        }
+
+        var words = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (name, list) in lists.Lists.Where(l => l.Key != ControlLists.Empty))
+            foreach (var item in list.Split(',').Select(i => i.Trim()).Where(i => i.Length > 0 && i != LegendRow.Gap))
+            {
+                if (LegendRow.Words.Contains(item)) words.Add(item);
+                else if (LegendRow.ButtonPictures.TryGetValue(item, out var picture))
+                {
+                    var path = $"{LegendRow.PictureFolder}{joystickLegend.DefaultConsole}/{picture}.svg";
+                    if (!store.Exists(path)) problems.Add(ContentProblem.AtPlace(ControlLists.File, "lists/" + name, $"the button \"{item}\" has no picture {path}"));
+                }
+                else problems.Add(ContentProblem.AtPlace(ControlLists.File, "lists/" + name,
+                    $"\"{item}\" is neither a word ({string.Join(", ", LegendRow.Words)}) nor a button ({string.Join(", ", LegendRow.ButtonPictures.Keys)})"));
+            }
+        foreach (var lang in ContentChecker.Languages)
+        {
+            w.UseLanguage(lang, 0);
+            foreach (var word in words)
+                if (w.Texts.sourceOfText(LegendRow.TextOf(word)) is not { } found || found.Id != LegendRow.TextOf(word))
+                    problems.Add(ContentProblem.AtPlace(ControlLists.File, "lists", $"[{lang}] the word {word} needs its own entry {LegendRow.TextOf(word)} in texts/general.txt"));
+        }
+
+        for (int season = 0; season <= PrefubSceneManager.SharedSeason; season++)
+            foreach (var scene in w.Capture(problems, () => w.Manager.GetScenes(season)) ?? [])
+                if (!lists.Scenes.ContainsKey(scene.Name))
+                    problems.Add(ContentProblem.InFile(scene.Path, $"no controller legend: name the scene in {ControlLists.File} (with \"empty\" where it needs none)").AsWarning());
+    }
+}
