@@ -38,6 +38,40 @@ public sealed class GameView
             if (o is { IsDestroyed: false } && o.GetComponent<inventory_object>() is { } io) yield return (io.sceneObjectName, o);
     }
 
+    // ---- controller play ----
+
+    /// <summary>The controller walker of the room shown, once it is ready (half a second after the room appears).</summary>
+    public joystickWalker? Walker => SceneRoot?.GetComponentInChildren<joystickWalker>() is { waitForInit: true } w ? w : null;
+
+    /// <summary>The object the controller has chosen (by its script name), or null.</summary>
+    public string? Chosen => Walker is { currentSelectedObjNum: not -1, selectedSceneObject: { IsDestroyed: false } o } ? NameOf(o) : null;
+
+    /// <summary>The item the controller has chosen in the bar (by its script name), or null.</summary>
+    public string? ChosenItem
+    {
+        get
+        {
+            var inv = Ui?.inventory;
+            int i = Walker?.currentSelectedInventoryObject ?? -1;
+            return inv != null && i >= 0 && i < inv.Length && inv[i] is { IsDestroyed: false } item ? NameOf(item) : null;
+        }
+    }
+
+    /// <summary>The item marked with X to be combined with the next one, or null.</summary>
+    public string? MarkedItem => Walker is { inventoryEnabled: true, selectedInventoryObject: { IsDestroyed: false } o } ? NameOf(o) : null;
+
+    /// <summary>The objects in the controller's reach, nearest first, by their script names.</summary>
+    public IEnumerable<string> InReach()
+    {
+        if (Walker is not { } w) yield break;
+        for (int i = 0; i < w.currentObjectsNum; i++)
+            if (w.currentObjects[i] is { IsDestroyed: false } o) yield return NameOf(o);
+    }
+
+    /// <summary>The name the scripts and walkthroughs use: a scene object's or an item's script name, else the object's own.</summary>
+    public static string NameOf(SceneObject o) =>
+        o.GetComponent<scene_object>()?.sceneObjectName ?? o.GetComponent<inventory_object>()?.sceneObjectName ?? o.Name;
+
     /// <summary>True while the game is doing something the player has to wait for.</summary>
     public bool Busy
     {
@@ -151,6 +185,7 @@ public sealed class GameView
         sb.Append(ui?.isInterfaceOpened).Append('|').Append(ui?.taskListShown()).Append('|').Append(eng?.afterAction).Append('|');
         foreach (var open in OpenTasks()) sb.Append(open).Append(',');
         sb.Append('|');
+        sb.Append(Chosen).Append('|').Append(ChosenItem).Append('|').Append(MarkedItem).Append('|').Append(ui?.joystickHelpIsOn).Append('|');
         foreach (var (n, _) in Items()) sb.Append(n).Append(',');
         sb.Append('|');
         if (Tamo is { } t) sb.Append(MathF.Round(t.Transform.Position.X, 2)).Append(';').Append(MathF.Round(t.Transform.Position.Y, 2));

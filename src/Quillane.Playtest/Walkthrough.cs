@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillane.Game;
 
 namespace Quillane.Playtest;
 
@@ -8,6 +9,7 @@ public enum StepKind
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
     Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language, WaitTask, WaitAchievement,
     Find, Listen, ListenAll,
+    Press, Stick, Select, SelectItem,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
     CheckTask, CheckNoTask, CheckAchievement, CheckHears,
 }
@@ -49,6 +51,29 @@ public sealed class Walkthrough
     /// <summary>The steps only a blind walkthrough takes: it alone listens to the speech mode.</summary>
     static readonly HashSet<StepKind> HeardSteps = [StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.CheckHears];
 
+    /// <summary>Played with a controller only ("start with controller", "start SCENE with controller"): no step of it touches the mouse or the keyboard.</summary>
+    public bool WithController => Steps[0].Text.EndsWith(" with controller", StringComparison.Ordinal);
+
+    /// <summary>The steps that the mouse or the keyboard make, which a controller walkthrough may not have.</summary>
+    static readonly HashSet<StepKind> PointerSteps =
+    [
+        StepKind.Click, StepKind.Choose, StepKind.Item, StepKind.Walk, StepKind.Key, StepKind.Look, StepKind.Use,
+        StepKind.Talk, StepKind.UseItemOn, StepKind.Combine, StepKind.Exit, StepKind.Solve, StepKind.Menu, StepKind.Type,
+        StepKind.Language,
+    ];
+
+    /// <summary>The controller's roles a <c>press</c> step names: the buttons by role, the D-pad's four directions and the two triggers.</summary>
+    public static readonly IReadOnlyList<string> PressRoles =
+        [.. Enum.GetNames<Controller.Key>().Where(n => n != nameof(Controller.Key.None)), "LTrigger", "RTrigger"];
+
+    /// <summary>The directions of a <c>stick</c> step.</summary>
+    public static readonly IReadOnlyDictionary<string, System.Numerics.Vector2> StickDirections = new Dictionary<string, System.Numerics.Vector2>(StringComparer.Ordinal)
+    {
+        ["left"] = new(-1, 0), ["right"] = new(1, 0), ["up"] = new(0, 1), ["down"] = new(0, -1),
+        ["up-left"] = new(-0.7071f, 0.7071f), ["up-right"] = new(0.7071f, 0.7071f),
+        ["down-left"] = new(-0.7071f, -0.7071f), ["down-right"] = new(0.7071f, -0.7071f),
+    };
+
     public static Walkthrough Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
     public static Walkthrough Parse(string text, string name)
@@ -75,7 +100,10 @@ public sealed class Walkthrough
         // Later starts begin a new game at another scene, as the menu's episode button would: they need the scene.
         if (steps.Skip(1).FirstOrDefault(s => s.Kind == StepKind.Start && s.Args.Count == 0) is { } plain)
             throw new WalkthroughFormatException(name, plain.Line, "only the first step may be a plain 'start'; a later one names its scene ('start SCENE')");
-        return new Walkthrough(name, steps, blind == true);
+        var walk = new Walkthrough(name, steps, blind == true);
+        if (walk.WithController && steps.FirstOrDefault(s => PointerSteps.Contains(s.Kind)) is { } pointer)
+            throw new WalkthroughFormatException(name, pointer.Line, $"a walkthrough played with a controller has no mouse or keyboard step ('{pointer.Text}'): use select, press and stick");
+        return walk;
     }
 
     const string BlindStepNames = "start, key, find, hear, listen, listen all, wait, check no warning";
@@ -98,8 +126,23 @@ public sealed class Walkthrough
         switch (w[0])
         {
             case "start":
-                if (w.Length == 1) return new WalkStep(file, line, text, StepKind.Start, Array.Empty<string>());
-                return Step(StepKind.Start, 2, "start  or  start SCENE", 1);
+                // "with controller" at the end: the walkthrough is played with a controller only.
+                var start = w.Length >= 3 && w[^2] == "with" && w[^1] == "controller" ? w[..^2] : w;
+                if (start.Length == 1) return new WalkStep(file, line, text, StepKind.Start, Array.Empty<string>());
+                if (start.Length == 2) return new WalkStep(file, line, text, StepKind.Start, [start[1]]);
+                throw new WalkthroughFormatException(file, line, $"expected 'start', 'start SCENE' (and 'with controller'), got '{text}'");
+            case "press":
+                var press = Step(StepKind.Press, 2, "press ROLE", 1);
+                if (!PressRoles.Contains(press.Args[0])) throw new WalkthroughFormatException(file, line, $"press takes a controller role ({string.Join(", ", PressRoles)}), not '{press.Args[0]}'");
+                return press;
+            case "stick":
+            case "rstick":
+                var stick = Numbers(Step(StepKind.Stick, 3, $"{w[0]} DIRECTION SECONDS", 0, 1, 2), 2);
+                if (!StickDirections.ContainsKey(stick.Args[1])) throw new WalkthroughFormatException(file, line, $"a stick is held {string.Join(", ", StickDirections.Keys)}, not '{stick.Args[1]}'");
+                return stick;
+            case "select":
+                if (w.Length == 3 && w[1] == "item") return Step(StepKind.SelectItem, 3, "select item ITEM", 2);
+                return Step(StepKind.Select, 2, "select OBJECT  or  select item ITEM", 1);
             case "wait" when w.Length == 3 && w[1] == "task": return WholeNumber(Step(StepKind.WaitTask, 3, "wait task N", 2), 0);
             case "wait" when w.Length == 3 && w[1] == "achievement": return WholeNumber(Step(StepKind.WaitAchievement, 3, "wait achievement N", 2), 0);
             case "wait": return Numbers(Step(StepKind.Wait, 2, "wait SECONDS  or  wait task N  or  wait achievement N", 1), 0);

@@ -137,6 +137,10 @@ public sealed partial class WalkthroughRunner
         switch (s.Kind)
         {
             case StepKind.Start: return s.Args.Count == 0 ? PlainStart() : Start(s.Args[0]);
+            case StepKind.Press: return Press(s.Args[0]);
+            case StepKind.Stick: return Stick(s.Args[0], s.Args[1], s.Number(2));
+            case StepKind.Select: return Select(s.Args[0]);
+            case StepKind.SelectItem: return SelectItem(s.Args[0]);
             case StepKind.Wait: return WaitSeconds(s.Number(0));
             case StepKind.Advance: return Advance(all: false);
             case StepKind.AdvanceAll: return Advance(all: true);
@@ -199,10 +203,13 @@ public sealed partial class WalkthroughRunner
         if (engine.Instance is { HasStarted: true }) GameBoot.StartAgain(_world, options);
         else
         {
+            // A controller player's pad is plugged in before the game starts, and the game takes it up by itself.
+            if (_walk.WithController) Hands.ConnectController(PadName);
             GameBoot.Start(_world, options);
             _logSeen = 0;
         }
         foreach (var t in UntilShown(scene)) yield return t;
+        if (_walk.WithController && _view.Engine is not { joystickVersion: true }) Fail("the game did not turn its controller version on with a controller connected");
     }
 
     /// <summary>Waits until the scene is shown, in the run's language, and has made its arrival check.</summary>
@@ -233,6 +240,8 @@ public sealed partial class WalkthroughRunner
     /// <summary>The player starts the game: the logo, then the main menu, in the run's language.</summary>
     private IEnumerable<WalkTick> PlainStart()
     {
+        // A controller player's pad is plugged in before the game starts, and the game takes it up by itself.
+        if (_walk.WithController) Hands.ConnectController(PadName);
         GameBoot.Start(_world, new GameStartOptions { Language = _o.Language });
         _logSeen = 0;
         double until = _world.Clock.UnscaledTime + _o.MaxWaitSeconds;
@@ -243,6 +252,7 @@ public sealed partial class WalkthroughRunner
             yield return Frame;
         }
         if (_view.Ui is { } ui && ui.selectedLanguage != _o.Language) Fail($"the language is {ui.selectedLanguage}, not {_o.Language}");
+        if (_walk.WithController && _view.Engine is not { joystickVersion: true }) Fail("the game did not turn its controller version on with a controller connected");
         yield return Frame;
     }
 
@@ -373,14 +383,19 @@ public sealed partial class WalkthroughRunner
         for (int clicks = 0; _view.WaitsForClick; clicks++)
         {
             if (clicks > 60) { Fail("the conversation did not end after 60 clicks"); yield break; }
-            var point = ClickTargets.AnyClickable(_view);
-            if (point == null) { Fail("no point on screen takes a click to move the subtitle on"); yield break; }
             var before = (_view.Subtitle, _view.NoticeShown);
-            foreach (var t in Click(point.Value)) yield return t;
+            if (_walk.WithController)
+                foreach (var t in PressToMoveOn()) yield return t;
+            else
+            {
+                var point = ClickTargets.AnyClickable(_view);
+                if (point == null) { Fail("no point on screen takes a click to move the subtitle on"); yield break; }
+                foreach (var t in Click(point.Value)) yield return t;
+            }
             foreach (var t in Settle()) yield return t;
             if (_failure != null) yield break;
             if (!before.NoticeShown && before.Subtitle != null && (_view.Subtitle, _view.NoticeShown) == before)
-            { Fail($"the click did not move the phrase '{before.Subtitle}' on"); yield break; }
+            { Fail($"the {(_walk.WithController ? "press of Ok" : "click")} did not move the phrase '{before.Subtitle}' on"); yield break; }
             if (!all) yield break;
         }
     }

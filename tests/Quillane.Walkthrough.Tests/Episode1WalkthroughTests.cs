@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Quillane.Walkthrough.Tests;
 
-/// <summary>The walkthroughs of episode 1 played to their end through the real game, with mouse clicks, in every language.</summary>
+/// <summary>The walkthroughs of episode 1 played to their end through the real game, with mouse clicks or a controller, in every language.</summary>
 public class Episode1WalkthroughTests(ITestOutputHelper output)
 {
     public static string FilePath => PathOf("episode1_opening.txt");
@@ -28,6 +28,10 @@ public class Episode1WalkthroughTests(ITestOutputHelper output)
     [InlineData("menu_tour.txt", "EN")]
     [InlineData("menu_tour.txt", "RU")]
     [InlineData("menu_tour.txt", "DE")]
+    // The opening again with a controller only, its pad plugged in before the start.
+    [InlineData("episode1_opening_controller.txt", "EN")]
+    [InlineData("episode1_opening_controller.txt", "RU")]
+    [InlineData("episode1_opening_controller.txt", "DE")]
     public void The_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();

@@ -162,6 +162,18 @@ public class WalkthroughRunnerTests
     }
 
     [Theory]
+    // the bed stands out of reach of where Tamo wakes up; the window is near
+    [InlineData("select S1E1_cabin_bed", 4, "'S1E1_cabin_bed' never came: the right trigger chose")]
+    [InlineData("select item S1E1_inv_fuse", 4, "'S1E1_inv_fuse' is not in the inventory")]
+    public void A_controller_step_that_a_player_could_not_do_fails_with_its_line_and_reason(string steps, int line, string reason)
+    {
+        var result = Play(ToTheCabin.Replace("start S1E1_start_cutscene_01", "start S1E1_start_cutscene_01 with controller") + "\n" + steps);
+        Assert.False(result.Passed);
+        Assert.Equal(line, result.FailedStep!.Line);
+        Assert.Contains(reason, result.Reason);
+    }
+
+    [Theory]
     [InlineData("advance", 1, "the first step must be 'start' or 'start SCENE'")]
     [InlineData("start A\nwalk 1", 2, "expected 'walk X Y', got 'walk 1'")]
     [InlineData("start A\nwalk 1,5 2", 2, "'1,5' is not a number (use '.' for decimals)")]
@@ -178,6 +190,11 @@ public class WalkthroughRunnerTests
     [InlineData("start A\nwait achievement one", 2, "'one' is not a whole number")]
     [InlineData("start\ntype", 2, "expected 'type TEXT'")]
     [InlineData("start\ncheck screen", 2, "expected 'check screen SCREEN'")]
+    [InlineData("start A with controller\nlook B", 2, "a walkthrough played with a controller has no mouse or keyboard step ('look B')")]
+    [InlineData("start A with controller\nkey Space", 2, "a walkthrough played with a controller has no mouse or keyboard step ('key Space')")]
+    [InlineData("start A\npress Jump", 2, "press takes a controller role (Up, Down, Left, Right, Ok, Cancel")]
+    [InlineData("start A\nstick sideways 1", 2, "a stick is held left, right, up, down")]
+    [InlineData("start A\nstick left", 2, "expected 'stick DIRECTION SECONDS'")]
     public void A_bad_line_is_named_by_its_file_and_line(string text, int line, string message)
     {
         var e = Assert.Throws<WalkthroughFormatException>(() => Playtest.Walkthrough.Parse(text, "bad.txt"));
