@@ -12,7 +12,8 @@
 #    $QUILLANE_SMOKE_SOUND (default "button") with --play-sound, and checks with sox that the WAV is not silent.
 #    Then starts the game with no sound device at all and checks that it warns once and plays on.
 # 3. Plugs a software controller in and out twice (--virtual-controller) and checks that its button and
-#    stick reached the game and that unplugging did not stop it.
+#    stick reached the game and that unplugging did not stop it, that a joystick of no known layout is
+#    named once, and, in a room, that the pad turns the controller version on and the game runs on.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -100,5 +101,13 @@ for expect in "key JoystickButton0 down" "axis Horizontal 0.5" "axis Vertical 1"
   [[ "$(grep -cF "$expect" "$work/pad.out")" -ge 1 ]] || fail "the controller check never logged '$expect'"
 done
 [[ "$(grep -cF "controllers [Virtual Controller]" "$work/pad.out")" -ge 2 ]] || fail "the controller was not seen plugged in twice"
-echo "desktop smoke: controller plugged in and out twice, button and stick arrived"
+[[ "$(grep -cF "has no button layout the game knows and is ignored" "$work/pad.out")" -eq 1 ]] \
+  || fail "a joystick of no known layout was not named exactly once"
+echo "desktop smoke: controller plugged in and out twice, button and stick arrived; a joystick of no layout named once"
+# The same in a room: the pad turns the controller version on, walks Tamo, and goes and comes back (about 10 s).
+ALSOFT_DRIVERS=null timeout 120 "${run[@]}" --windowed --scene S1E1_cabin --data-dir "$work/data" \
+  --virtual-controller --frames 200 >"$work/pad-room.out" 2>&1 || fail "the game exited with $? around a controller plugged in or out in a room"
+grep -qF "Controller version on: a controller is connected" "$work/pad-room.out" || fail "a controller plugged in at the start did not turn the controller version on"
+grep -qE "^\[error\]" "$work/pad-room.out" && fail "plugging a controller in and out in a room logged an error"
+echo "desktop smoke: in a room the controller version came on and the game ran on through plugging"
 echo "desktop smoke: passed"

@@ -26,6 +26,8 @@ public sealed class DesktopOptions
     /// <summary>Live reload: content changed on disk is used while the game runs.</summary>
     public bool Dev { get; set; }
     public bool VirtualController { get; set; }
+    /// <summary>The controller version for this run: true on, false off, null as the options and a connected controller say.</summary>
+    public bool? Controller { get; set; }
     public bool Help { get; set; }
     public bool ShowVersion { get; set; }
     public string? Walkthrough { get; set; }
@@ -53,6 +55,8 @@ public static class CommandLine
         new("--scene", "NAME", "developer start: a new game of the scene's episode, shown at this scene", (o, v) => o.Scene = v),
         new("--language", "CODE", "play in EN, RU or DE, whatever the system's language and the saved options say (the menu's options change it too)", (o, v) => o.Language = ParseLanguage(v, "--language")),
         new("--menu", null, "stay at the main menu after the logo (for now its music, no room) instead of going on to the opening of episode 1", (o, _) => o.Menu = true),
+        new("--controller", null, "play with a controller (the controller version) whatever the options say; it also comes on by itself with a controller connected at start", (o, _) => o.Controller = true),
+        new("--no-controller", null, "play with mouse and keyboard even with a controller connected", (o, _) => o.Controller = false),
         new("--windowed", null, "play in a window", (o, _) => o.FullScreen = false),
         new("--fullscreen", null, "play full screen (F11 or Alt+Enter toggles)", (o, _) => o.FullScreen = true),
         new("--size", "WxH", "window size in pixels (default 1280x720)", (o, v) => (o.Width, o.Height) = ParseSize(v)),

@@ -21,11 +21,13 @@ internal sealed class DesktopInput : IDisposable
     private bool _padsFailed;
     private readonly SdlMouseTaps _taps = new();
     private readonly System.Text.StringBuilder _typed = new();
+    private readonly UnmappedPads _unmapped;
 
     public DesktopInput(Microsoft.Xna.Framework.Game game, World world)
     {
         _game = game;
         _world = world;
+        _unmapped = new UnmappedPads(world.Log);
         game.Window.KeyDown += OnKeyDown;
         // Typed characters as the window's text input gives them: the keyboard layout, dead keys and compose applied.
         game.Window.TextInput += OnTextInput;
@@ -88,6 +90,7 @@ internal sealed class DesktopInput : IDisposable
         if (_padsFailed) return;
         try
         {
+            _unmapped.Check();
             bool changed = false;
             for (int i = 0; i < _padNames.Length; i++)
             {

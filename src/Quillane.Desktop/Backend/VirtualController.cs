@@ -7,11 +7,12 @@ namespace Quillane.Desktop.Backend;
 /// The --virtual-controller developer check: plugs a software controller into the window system
 /// mid-game, presses A and pushes the left stick, lets go, unplugs it, plugs it in again and unplugs
 /// it again, frame by frame, so that controller input and plugging can be seen working without a pad.
+/// Beside it, a joystick of no known layout is plugged in and out, which the game names once and ignores.
 /// </summary>
 internal sealed class VirtualController
 {
     private const string Library = "libSDL2-2.0.so.0";
-    private const int GameControllerType = 1, Axes = 6, Buttons = 15;
+    private const int GameControllerType = 1, Axes = 6, Buttons = 15, UnknownType = 0;
 
     [DllImport(Library)] private static extern int SDL_JoystickAttachVirtual(int type, int axes, int buttons, int hats);
     [DllImport(Library)] private static extern int SDL_JoystickDetachVirtual(int deviceIndex);
@@ -22,6 +23,7 @@ internal sealed class VirtualController
 
     private readonly Logger _log;
     private int _device = -1;
+    private bool _oddOne;
     private IntPtr _stick;
     private bool _failed;
     private int _lastFrame = -1;
@@ -40,10 +42,12 @@ internal sealed class VirtualController
         {
             switch (frame)
             {
-                case 30: case 120: Plug(); break;
+                case 30: PlugOddOne(); Plug(); break;
+                case 120: Plug(); break;
                 case 45: Set(button: 1, stickX: 16384, stickY: -32768); break; // A down, left stick half right and fully up
                 case 75: Set(button: 0, stickX: 0, stickY: 0); break;
-                case 90: case 150: Unplug(); break;
+                case 90: Unplug(); break;
+                case 150: Unplug(); UnplugOddOne(); break;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -59,6 +63,19 @@ internal sealed class VirtualController
         _stick = _device >= 0 ? SDL_JoystickOpen(_device) : IntPtr.Zero;
         if (_device >= 0 && _stick != IntPtr.Zero) _log.Info("virtual controller: plugged in");
         else _log.Warning("virtual controller: could not be plugged in");
+    }
+
+    // Plugged in first, so it is device 0 until it goes last.
+    private void PlugOddOne()
+    {
+        _oddOne = SDL_JoystickAttachVirtual(UnknownType, 2, 4, 0) >= 0;
+        if (_oddOne) _log.Info("virtual controller: a joystick of no known layout plugged in");
+    }
+
+    private void UnplugOddOne()
+    {
+        if (_oddOne) _ = SDL_JoystickDetachVirtual(0);
+        _oddOne = false;
     }
 
     private void Set(byte button, short stickX, short stickY)
