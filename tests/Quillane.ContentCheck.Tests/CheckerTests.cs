@@ -174,7 +174,8 @@ public class CheckerTests
             "CONDITIONS[ACTION(AFTER),OBJECT(S1E0_nook),OBJECT_STATES(nil)]|ACTIONS[TALK(S1E0_hi^dialogSet^1)]",
             TutorialUse,
             // names nothing of a scene and says nothing: it is the tutorial's because only the tutorial's rules lead to it
-            "CONDITIONS[ACTION(AFTER),OBJECT(S1E0_lit),OBJECT_STATES(nil)]|ACTIONS[SETGLOBAL(S1E0_TUTORIAL=1)]"));
+            "CONDITIONS[ACTION(AFTER),OBJECT(S1E0_lit),OBJECT_STATES(nil)]|ACTIONS[SETGLOBAL(S1E0_TUTORIAL=1)]"))
+        .Edit(MiniEpisode.Legends, "\"S2E1_bay\": \"empty\"", "\"S2E1_bay\": \"empty\", \"S1E0_nook\": \"walk\"");
 
     [Fact]
     public void A_slot_two_episodes_read_is_checked_rule_by_rule_in_the_episode_the_rule_belongs_to()
