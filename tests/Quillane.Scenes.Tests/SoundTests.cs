@@ -168,11 +168,14 @@ public class SoundTests
         Assert.Equal("theme", Engine.currentMusic);
     }
 
-    [Fact]
-    public void The_pause_menu_hands_over_between_game_music_and_menu_music_and_back()
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.2f)] // in the special mode every music comes back no louder than under the voice
+    public void The_pause_menu_hands_over_between_game_music_and_menu_music_and_back(bool special, float full)
     {
         using var content = Content();
         using var host = Boot(content, "room_a");
+        Engine.specialMode_ = special;
         Sounds.playMusicByID("theme");
         var game = host.Find("sound_theme")!.GetComponent<AudioSource>()!;
         var menu = Engine.menuMusic!.GetComponent<AudioSource>()!;
@@ -182,12 +185,12 @@ public class SoundTests
         Sounds.pauseMusic(false);
         host.RunSeconds(1f);
         Assert.False(game.IsPlaying);
-        Assert.Equal(1f, menu.Volume);
+        Assert.Equal(full, menu.Volume);
 
         Sounds.pauseMusic(true);
         host.RunSeconds(1f);
         Assert.True(game.IsPlaying);
-        Assert.Equal(1f, game.Volume);
+        Assert.Equal(full, game.Volume);
         Assert.False(menu.IsPlaying);
         Assert.Single(ClipsPlayedBy(host, "sound_theme")); // resumed, not started again
     }

@@ -156,10 +156,11 @@ public partial class engine
         // the saved one (it is already shown when the rest below runs).
         soundManager.Instance?.serviceStopAllMusic();
         playMusicAfterLoad = true;
-        changeScene(targetScene);
         int episode = globalQuestVariables[CURRENT_EPISODE];
-        parseLogic(episode);
+        // The episode's texts are in before the room is shown: its labels and, in the speech mode, its name are said with them.
         textBase.Instance?.parseAdditionalText(episode);
+        changeScene(targetScene);
+        parseLogic(episode);
 
         if (game_interface.Instance is { } ui)
         {

@@ -49,7 +49,7 @@ public partial class mainmenu
         {
             if (eng.isMusicOn)
             {
-                music.Volume = 1f;
+                music.Volume = soundManager.musicVolume;
                 music.Play();
             }
             else music.Pause();
