@@ -19,11 +19,12 @@ public sealed class MenuGame : IDisposable
     public mainmenu Menu => mainmenu.instance ?? throw new InvalidOperationException("no menu");
     private int _seen;
 
-    public MenuGame(string language = "EN", string? dataFolder = null)
+    /// <param name="otherVoices">More synthesisers the machine offers, after <see cref="Speech"/>.</param>
+    public MenuGame(string language = "EN", string? dataFolder = null, params ISpeechBackend[] otherVoices)
     {
         Host = GameContent.Host(o =>
         {
-            o.SpeechServices = [Speech];
+            o.SpeechServices = [Speech, .. otherVoices];
             o.DataFolder = dataFolder;
         });
         GameBoot.Start(World, new GameStartOptions { Language = language });
@@ -45,17 +46,17 @@ public sealed class MenuGame : IDisposable
         Heard();
     }
 
-    /// <summary>Lets every text end as it comes (at most 200), and returns the texts spoken since the last call.</summary>
+    /// <summary>Lets every text end as it comes (at most 200), whichever voice speaks it, and returns the texts spoken since the last call.</summary>
     public List<string> Heard()
     {
-        for (int i = 0; i < 200 && (Speech.IsSpeaking || Engine.specialIsSpeaking); i++)
+        for (int i = 0; i < 200 && (World.Speech.IsSpeaking || Engine.specialIsSpeaking); i++)
         {
-            Speech.Finish();
+            foreach (var voice in World.Speech.Services.OfType<ScriptedSpeech>()) voice.Finish();
             Host.Step();
         }
         Host.Step();
-        var said = Speech.Texts.Skip(_seen).ToList();
-        _seen = Speech.Heard.Count;
+        var said = World.Speech.Spoken.Skip(_seen).Select(s => s.Text).ToList();
+        _seen = World.Speech.Spoken.Count;
         return said;
     }
 

@@ -92,8 +92,12 @@ public partial class mainmenu
     void showSpeechService()
     {
         if (speechServiceButton == null) return;
-        speechServiceButton.SetActive(World.Speech.AvailableServices.Count > 1);
+        bool choice = World.Speech.AvailableServices.Count > 1;
+        speechServiceButton.SetActive(choice);
         setText(speechServiceButton.FindChild("voice_name"), text(speechServiceName(World.Speech.Service), 200));
+        // Without the choice, the about button beside it has its row to itself.
+        if (speechServiceButton.Parent?.FindChild("button_about") is { } about)
+            about.Transform.LocalPosition = about.Transform.LocalPosition with { X = choice ? -speechServiceButton.Transform.LocalPosition.X : 0f };
     }
 
     /// <summary>The text id of a voice's name ("menu_voice_espeak-ng").</summary>

@@ -92,6 +92,7 @@ internal sealed class MenuLayout
             ["musicOn"] = "options/button_music/on", ["musicOff"] = "options/button_music/off",
             ["tipsOn"] = "options/button_tips/on", ["tipsOff"] = "options/button_tips/off",
             ["voiceOn"] = "options/button_speech/on", ["voiceOff"] = "options/button_speech/off",
+            ["speechServiceButton"] = "options/button_speech_service",
             ["backgrounds"] = List(Picture("background.svg")),
         };
         _content.Json("templates/menu/main_menu.json", new JsonObject
@@ -234,7 +235,11 @@ internal sealed class MenuLayout
             Toggle("button_tips", "button_options_tips", "menu_label_tips", 0.09),
             Toggle("button_speech", "button_options_speech", "menu_label_speech", -0.34),
             Language("EN", -1.4), Language("RU", 0), Language("DE", 1.4),
-            Wide("button_about", "button_about", 0, -1.42, "menu_label_about"));
+            // About the game, and beside it the speech mode's voice where the machine offers more than one (the menu hides it elsewhere).
+            Small("button_about", "button_about", -0.7, -1.42, "menu_label_about"),
+            Button("button_speech_service", "button_options_speech_service", "button_small", 0.7, -1.42,
+                Label("menu_label_voice", 0.06, 0.1, 0.11, 1.02, 0.14),
+                Text("voice_name", 0.06, -0.07, 0.12, 1.02, 0.16, Amber)));
     }
 
     private JsonObject CoffeeScreen()
