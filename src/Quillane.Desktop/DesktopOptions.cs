@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public string? PlaySound { get; set; }
+    /// <summary>Measure how fast the speech mode's voice stops at Left Control, then quit.</summary>
+    public bool SpeechCheck { get; set; }
     public bool Bench { get; set; }
     public bool BenchFloor { get; set; }
     public float? BenchSeconds { get; set; }
@@ -63,6 +65,7 @@ public static class CommandLine
         new("--screenshot", "PATH", $"write the window as PNG after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}) and quit", (o, v) => o.ScreenshotPath = v),
         new("--frames", "N", "frames to run before the screenshot, or before quitting", (o, v) => o.Frames = ParseCount(v, "--frames")),
         new("--play-sound", "ID", "developer: play sounds/ID (or music/ID) once at start", (o, v) => o.PlaySound = v),
+        new("--speech-check", null, "developer: turn the speech mode on, speak, press Left Control, print how fast the voice stopped, and quit", (o, _) => o.SpeechCheck = true),
         new("--bench", null, "developer: draw the 300-object benchmark instead of the game", (o, _) => o.Bench = true),
         new("--bench-floor", null, "developer: the same 300 sprites with one plain sprite batch (the framework's floor)", (o, _) => o.BenchFloor = true),
         new("--bench-seconds", "S", "developer: measure frames per second and CPU per frame for S seconds, print them and quit", (o, v) => o.BenchSeconds = ParseSeconds(v)),

@@ -18,6 +18,9 @@ internal sealed class DesktopAudio : IAudioBackend
     /// <summary>No device: every call is a no-op.</summary>
     public bool Silent { get; private set; }
 
+    /// <summary>When the sound device was opened (a <see cref="System.Diagnostics.Stopwatch"/> timestamp): the start of anything recorded from it.</summary>
+    public long OpenedAt { get; private set; }
+
     /// <summary>Opens the device once the world (and its log) exists.</summary>
     public void Attach(World world)
     {
@@ -26,6 +29,7 @@ internal sealed class DesktopAudio : IAudioBackend
         try
         {
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            if (OpenedAt == 0) OpenedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -31,6 +31,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private CrowdContent? _crowd;
     private VirtualController? _virtualPad;
     private WalkthroughPlayer? _walk;
+    private SpeechCheck? _speechCheck;
     private WindowSoak? _soak;
     private int _frames;
     private int _targetFps;
@@ -109,6 +110,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.Bench) _world.Scenes.LoadScene(CrowdContent.SceneName);
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
         else if (_options.SoakMinutes != null) _soak = new WindowSoak(_world, _options);
+        else if (_options.SpeechCheck) _speechCheck = new SpeechCheck(_world, _audio.OpenedAt);
         else if (_options.Walkthrough != null)
         {
             _walk = WalkthroughPlayer.Start(_world, _options, RestartWorld, out var walkExit);
@@ -188,10 +190,12 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _virtualPad?.Frame(_frames);
         if (_walk != null && !_walk.Frame()) { ExitCode = _walk.ExitCode; _walk = null; Exit(); }
         if (_soak != null && !_soak.Frame()) { ExitCode = _soak.ExitCode; _soak = null; Exit(); }
+        if (_speechCheck != null && !_speechCheck.Frame()) { ExitCode = _speechCheck.ExitCode; _speechCheck = null; Exit(); }
         // Read after the walkthrough's step: its "restart" makes a new world.
         var world = _world!;
         _input!.Pump(world.Screen.Height);
         world.Tick(dt);
+        _speechCheck?.Ticked();
         _audio.Pump();
         if (world.Application.TargetFrameRate != _targetFps && world.Application.TargetFrameRate > 0 && !_options.Uncapped)
         {
