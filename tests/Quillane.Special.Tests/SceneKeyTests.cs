@@ -158,5 +158,18 @@ public class SceneKeyTests
         Assert.Equal(Texts("special_hatch"), room.After(Key.R));
         Assert.Equal(Texts("special_mode_ingame_help"), room.After(Key.F));
         Assert.Equal(Texts("special_mode_ingame_help"), room.After(Key.R));
+        // Backspace asks for a hint, as the help button does.
+        Assert.Equal(Texts("special_mode_game_char_default", "nextTip_0^dialogSet^1"), room.After(Key.Backspace));
+    }
+
+    [Fact]
+    public void The_text_being_spoken_is_written_on_screen_and_goes_when_the_voice_is_done()
+    {
+        using var room = new SpecialRoom();
+        room.Host.PressKey(Key.RightArrow);
+        var label = room.World.Find("special_caption")!.GetComponent<TextRenderer>()!;
+        Assert.Equal(Text("crate"), label.Text);
+        room.Heard();
+        Assert.Null(room.World.Find("special_caption"));
     }
 }
