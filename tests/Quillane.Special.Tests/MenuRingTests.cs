@@ -141,6 +141,27 @@ public class MenuRingTests
     }
 
     [Fact]
+    public void With_a_game_under_way_the_save_ring_offers_the_three_slots_of_the_menu_and_wraps_past_them()
+    {
+        using var game = new MenuGame();
+        game.TurnOn();
+        game.Engine.gameLaunched = true;
+        game.After(Key.RightArrow);
+        game.After(Key.RightArrow);
+        game.After(Key.Return); // save and load: saving, then loading
+        Assert.Equal(Texts("special_mode_mainmenu_load"), game.After(Key.RightArrow));
+        Assert.Equal(Texts("special_mode_mainmenu_save"), game.After(Key.RightArrow));
+        Assert.Equal(Texts("special_mode_you_are_in", "special_mode_mainmenu_save"), game.After(Key.Return));
+        Assert.True(game.Menu.saving);
+        string Slot(string id) => Text(id) + ". " + Text("save_load_empty");
+        Assert.Equal([Slot("special_mode_save_slot1")], game.After(Key.RightArrow));
+        Assert.Equal([Slot("special_mode_save_slot2")], game.After(Key.RightArrow));
+        Assert.Equal([Slot("special_mode_save_slot3")], game.After(Key.RightArrow));
+        Assert.Equal([Slot("special_mode_save_slot1")], game.After(Key.RightArrow)); // past the last: the first of the three
+        Assert.Equal([Slot("special_mode_save_slot3")], game.After(Key.LeftArrow)); // below the first: the last
+    }
+
+    [Fact]
     public void The_settings_ring_toggles_each_option_in_place_and_says_what_it_has_become()
     {
         using var game = new MenuGame();
