@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quillane.Game;
 
 /// <summary>
@@ -21,6 +23,26 @@ static class ScriptText
         }
         int end = text.IndexOf(separator);
         piece = end < 0 ? text : text[..end];
+        return true;
+    }
+
+    /// <summary>The characters every marker ends with: a text holding none of them between its markers has nothing else to remove.</summary>
+    public static readonly SearchValues<char> Brackets = SearchValues.Create("[]()");
+
+    /// <summary>
+    /// The text between <paramref name="opening"/> and <paramref name="closing"/> when the text is
+    /// exactly those around a middle that holds none of <paramref name="forbidden"/>. Every marker
+    /// ends with a bracket, so such a middle is what removing the markers leaves; false otherwise
+    /// (then <see cref="Strip"/> has the answer).
+    /// </summary>
+    public static bool Unwrap(ReadOnlySpan<char> text, string opening, string closing, SearchValues<char> forbidden, out ReadOnlySpan<char> middle)
+    {
+        middle = default;
+        if (text.Length < opening.Length + closing.Length || !text.StartsWith(opening, StringComparison.Ordinal) || !text.EndsWith(closing, StringComparison.Ordinal))
+            return false;
+        var inside = text[opening.Length..^closing.Length];
+        if (inside.ContainsAny(forbidden)) return false;
+        middle = inside;
         return true;
     }
 

@@ -116,10 +116,9 @@ public partial class engine
     {
         var found = keywordBits(item);
         var hits = new List<(ActionKeyword, string, string?)>();
-        for (int k = 0; k < actionKeywords.Length; k++)
+        for (ulong bits = found & ~specialTasksBit; bits != 0; bits &= bits - 1)
         {
-            if ((found & 1UL << k) == 0) continue;
-            var keyword = actionKeywords[k];
+            var keyword = actionKeywords[BitOperations.TrailingZeroCount(bits)];
             var argument = argumentOf(item, keyword.keyword);
             hits.Add((keyword, argument, keyword.check?.Invoke(argument)));
         }

@@ -62,6 +62,8 @@ public partial class engine
     readonly StringPool _ruleStrings = new();
     /// <summary>Room to cut a line into its fields.</summary>
     char[] _scratch = new char[256];
+    static readonly System.Buffers.SearchValues<char> squareBrackets = System.Buffers.SearchValues.Create("[]");
+    static readonly System.Buffers.SearchValues<char> parentheses = System.Buffers.SearchValues.Create("()");
 
     /// <summary>Empties all rule rows and parses the scripts of episode <paramref name="epNum"/> in slot order.</summary>
     public void parseLogic(int epNum)
@@ -131,16 +133,21 @@ public partial class engine
         ScriptText.Piece(head, ',', 0, out var actionPiece);
         ScriptText.Piece(head, ',', 1, out var objectPiece);
         if (_scratch.Length < line.Length) _scratch = new char[line.Length * 2];
-        // Each field is cut into the same scratch space, so it is made a string before the next.
-        var actionName = _ruleStrings.Get(ScriptText.Strip(actionPiece, _scratch, "CONDITIONS[", "]", "ACTION(", ")"));
-        var objectName = _ruleStrings.Get(ScriptText.Strip(objectPiece, _scratch, "CONDITIONS[", "]", "OBJECT(", ")"));
+        // A well-formed field is the text between its markers; any other goes through the removals
+        // into the scratch space, so each field is made a string before the next is cut.
+        var brackets = ScriptText.Brackets;
+        var actionName = _ruleStrings.Get(ScriptText.Unwrap(actionPiece, "CONDITIONS[ACTION(", ")", brackets, out var name) ? name
+            : ScriptText.Strip(actionPiece, _scratch, "CONDITIONS[", "]", "ACTION(", ")"));
+        var objectName = _ruleStrings.Get(ScriptText.Unwrap(objectPiece, "OBJECT(", ")", brackets, out name) ? name
+            : ScriptText.Strip(objectPiece, _scratch, "CONDITIONS[", "]", "OBJECT(", ")"));
         if (actionName.Length == 0 || objectName.Length == 0)
         {
             lineError(fileNumber, lineNumber, "a rule needs an action and an object name", line);
             return;
         }
-        var conditions = _ruleStrings.Get(ScriptText.Strip(statesPiece, _scratch, "CONDITIONS[", "]", "OBJECT_STATES(", ")"));
-        var actions = ScriptText.Strip(tail, _scratch, "ACTIONS[", "]").ToString();
+        var conditions = _ruleStrings.Get(ScriptText.Unwrap(statesPiece, "OBJECT_STATES(", ")]", brackets, out var states) ? states
+            : ScriptText.Strip(statesPiece, _scratch, "CONDITIONS[", "]", "OBJECT_STATES(", ")"));
+        var actions = (ScriptText.Unwrap(tail, "ACTIONS[", "]", squareBrackets, out var list) ? list : ScriptText.Strip(tail, _scratch, "ACTIONS[", "]")).ToString();
         logicConditions.SetRow(row, actionName, objectName, conditions, actions);
         logicConditions.SetSource(row, fileNumber, lineNumber);
         validateRule(row, fileNumber, lineNumber, line);
@@ -154,12 +161,13 @@ public partial class engine
         for (int i = 0; ScriptText.Piece(actions, ',', i, out var item); i++)
         {
             var found = keywordBits(item);
-            for (int k = 0; k < actionKeywords.Length; k++)
+            for (ulong bits = found & ~specialTasksBit; bits != 0; bits &= bits - 1)
             {
-                var keyword = actionKeywords[k];
-                if ((found & 1UL << k) == 0 || keyword.check == null) continue;
+                var keyword = actionKeywords[System.Numerics.BitOperations.TrailingZeroCount(bits)];
+                if (keyword.check == null) continue;
                 if (_scratch.Length < item.Length) _scratch = new char[item.Length * 2];
-                if (keyword.check(ScriptText.Strip(item, _scratch, keyword.opening, ")")) is { } itemProblem)
+                var argument = ScriptText.Unwrap(item, keyword.opening, ")", parentheses, out var inside) ? inside : ScriptText.Strip(item, _scratch, keyword.opening, ")");
+                if (keyword.check(argument) is { } itemProblem)
                     lineError(fileNumber, lineNumber, keyword.keyword + ": " + itemProblem, item);
             }
         }
