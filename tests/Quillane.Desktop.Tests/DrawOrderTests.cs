@@ -37,6 +37,36 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void The_order_kept_from_the_last_frame_gives_way_to_any_change_in_what_is_drawn_or_where()
+    {
+        using var content = new FixtureContent().AddPicture("art/p.svg", 40, 40).Add("scenes/order.json", """
+        {"objects": [
+          {"name": "Main Camera", "camera": {}},
+          {"name": "a", "sprite": {"sprite": "art/p.svg", "sortingOrder": 1}},
+          {"name": "b", "sprite": {"sprite": "art/p.svg"}},
+          {"name": "c", "active": false, "sprite": {"sprite": "art/p.svg", "sortingOrder": 3}}
+        ]}
+        """);
+        using var host = content.Host();
+        host.World.Scenes.LoadScene("order");
+        host.Step();
+        var draw = new DrawOrder();
+        string Drawn() => string.Join(" ", draw.Collect(host.World, host.World.MainCamera!.VisibleRect).Select(r => r.renderer.Object.Name));
+        SpriteRenderer Sprite(string name) => host.World.FindAllNamed(name)[0].GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal("b a", Drawn());
+        Assert.Equal("b a", Drawn());
+        Sprite("b").SortingOrder = 2;
+        Assert.Equal("a b", Drawn());
+        host.World.FindAllNamed("c")[0].SetActive(true);
+        Assert.Equal("a b c", Drawn());
+        Sprite("c").SortingLayer = "Background";
+        Assert.Equal("c a b", Drawn());
+        Sprite("a").Enabled = false;
+        Assert.Equal("c b", Drawn());
+    }
+
+    [Fact]
     public void A_wider_window_shows_more_of_the_scene_at_the_same_height()
     {
         using var content = new FixtureContent().AddPicture("art/p.svg", 40, 40).Add("scenes/wide.json", """
