@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     public bool Bench { get; set; }
     public bool BenchFloor { get; set; }
     public float? BenchSeconds { get; set; }
+    public int? BenchCompare { get; set; }
+    public int? BenchLaunch { get; set; }
+    public bool BenchFirstFrame { get; set; }
     public bool Uncapped { get; set; }
     public bool ShowInput { get; set; }
     /// <summary>Live reload: content changed on disk is used while the game runs.</summary>
@@ -69,6 +72,9 @@ public static class CommandLine
         new("--bench", null, "developer: draw the 300-object benchmark instead of the game", (o, _) => o.Bench = true),
         new("--bench-floor", null, "developer: the same 300 sprites with one plain sprite batch (the framework's floor)", (o, _) => o.BenchFloor = true),
         new("--bench-seconds", "S", "developer: measure frames per second and CPU per frame for S seconds, print them and quit", (o, v) => o.BenchSeconds = ParseSeconds(v)),
+        new("--bench-compare", "N", "developer: N rounds of --bench and --bench-floor, one after the other, each for --bench-seconds (default 5); prints the medians side by side", (o, v) => o.BenchCompare = ParseCount(v, "--bench-compare")),
+        new("--bench-launch", "N", "developer: N rounds of starting the game at the menu and the floor, one after the other, after a warm-up start of each; prints launch to first frame side by side", (o, v) => o.BenchLaunch = ParseCount(v, "--bench-launch")),
+        new("--bench-first-frame", null, "developer: print the time from launch to the first frame (of the menu, or of the floor) and quit", (o, _) => o.BenchFirstFrame = true),
         new("--show-input", null, "developer: show what the game reads from mouse, keys and controllers, log every press, use the test pointer picture", (o, _) => o.ShowInput = true),
         new("--virtual-controller", null, "developer: plug a software controller in and out during the first 150 frames, pressing A and the left stick", (o, _) => o.VirtualController = true),
         new("--dev", null, "developer: live reload: scripts and text tables changed on disk are used at once; scene, animation and picture changes when the room is shown next, or at once with F5", (o, _) => o.Dev = true),

@@ -1,5 +1,6 @@
 using Quillane.Desktop;
 using Quillane.Desktop.Backend;
+using Quillane.Desktop.Bench;
 
 var (options, error) = CommandLine.Parse(args);
 if (error != null)
@@ -21,6 +22,8 @@ if (options.ShowVersion)
 AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashLog.Write(options, e.ExceptionObject as Exception);
 try
 {
+    if (options.BenchCompare is { } compareRounds) return BenchRunner.Compare(options, compareRounds);
+    if (options.BenchLaunch is { } launchRounds) return BenchRunner.Launch(options, launchRounds);
     if (options.BenchFloor)
     {
         BenchFloorGame.Run(options);

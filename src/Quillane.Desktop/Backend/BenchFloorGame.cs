@@ -7,9 +7,10 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Quillane.Desktop.Backend;
 
 /// <summary>
-/// The framework's floor for the benchmark: the crowd scene's pictures (each object's body, arm
-/// and light) at the same places, bobbing, swinging and blinking on the same curves, drawn by a
-/// bare game with one sprite batch and no runtime at all.
+/// The framework's floor for the benchmark: the crowd scene's pictures drawn as the game draws
+/// them (each body at its place, its arm swinging about it, its light bobbing above it and
+/// blinking, on the same curves, in the game's drawing order and with the same sprite batch
+/// settings), by a bare game with one sprite batch and no runtime at all.
 /// </summary>
 internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
 {
@@ -19,7 +20,8 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
     private readonly CrowdContent _content = new();
     private SpriteBatch? _batch;
     private Texture2D? _texture;
-    private List<System.Numerics.Vector2> _positions = new();
+    /// <summary>What to draw, in the game's order (sorting order, then hierarchy): the part (0 body, 1 arm, 2 light) and its object's place.</summary>
+    private List<(int part, System.Numerics.Vector2 at)> _draws = new();
     private float _time;
     private int _frames;
 
@@ -57,7 +59,13 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
         var raster = svg.Rasterize(_content.PicturePath, new System.Numerics.Vector2(60, 60), px, px);
         _texture = new Texture2D(GraphicsDevice, raster.Width, raster.Height);
         _texture.SetData(raster.Rgba);
-        _positions = _content.Positions();
+        // Bodies carry their sorting order; arms and lights are children with order 0. Ties keep
+        // the hierarchy's order: body, arm, light, object after object.
+        _draws = _content.Bodies()
+            .SelectMany((b, i) => new (int order, int place, int part, System.Numerics.Vector2 at)[]
+                { (b.sortingOrder, 3 * i, 0, b.position), (0, 3 * i + 1, 1, b.position), (0, 3 * i + 2, 2, b.position) })
+            .OrderBy(d => d.order).ThenBy(d => d.place)
+            .Select(d => (d.part, d.at)).ToList();
     }
 
     protected override void Update(GameTime gameTime)
@@ -77,14 +85,11 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
         float bob = CrowdContent.Triangle(_time, 0, 0.1f);
         float arm = CrowdContent.Triangle(_time, -20, 20) * MathF.PI / 180f;
         float light = CrowdContent.Triangle(_time, 1, 0.2f);
-        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        foreach (var p in _positions)
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var (part, p) in _draws)
         {
-            // The crowd's animation sets each body's height outright (it bobs about y = 0), as it does in the game.
-            var at = new XnaVector2((p.X + halfWidth) * ppu, (HalfHeight - bob) * ppu);
-            _batch.Draw(_texture, at, null, XnaColor.White, 0f, origin, 1f, SpriteEffects.None, 0f);
-            _batch.Draw(_texture, at, null, XnaColor.White, -arm, origin, 1f, SpriteEffects.None, 0f);
-            _batch.Draw(_texture, at, null, XnaColor.White * light, 0f, origin, 1f, SpriteEffects.None, 0f);
+            var at = new XnaVector2((p.X + halfWidth) * ppu, (HalfHeight - p.Y - (part == 2 ? bob : 0)) * ppu);
+            _batch.Draw(_texture, at, null, part == 2 ? XnaColor.White * light : XnaColor.White, part == 1 ? -arm : 0f, origin, 1f, SpriteEffects.None, 0f);
         }
         _batch.End();
         base.Draw(gameTime);
@@ -92,6 +97,14 @@ internal sealed class BenchFloorGame : Microsoft.Xna.Framework.Game
         _frames++;
         if (_meter != null && _meter.Frame(null)) Exit();
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_options.BenchFirstFrame) return;
+        Console.WriteLine(BenchMeter.FirstFrameLine());
+        Exit();
     }
 
     protected override void UnloadContent()

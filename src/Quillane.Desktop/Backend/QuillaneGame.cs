@@ -229,6 +229,17 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // The launch measurement: the first frame on screen once the game has come up (at the menu).
+        if (_options.BenchFirstFrame && _world != null && GameBoot.HasComeUp(_world))
+        {
+            _world.Log.Info(BenchMeter.FirstFrameLine());
+            Exit();
+        }
+    }
+
     /// <summary>The --screenshot frame: written as PNG, and shown.</summary>
     private void Capture(World world, int width, int height)
     {

@@ -25,16 +25,17 @@ internal sealed class CrowdContent : IDisposable
     public string Root { get; }
     public string PicturePath => Path.Combine(Root, "art/bench/dot.svg");
 
-    /// <summary>Where the scene puts each object, read from the scene file itself.</summary>
-    public List<System.Numerics.Vector2> Positions()
+    /// <summary>Where the scene puts each object and its body's sorting order, read from the scene file itself.</summary>
+    public List<(System.Numerics.Vector2 position, int sortingOrder)> Bodies()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "scenes/crowd.json")));
-        var list = new List<System.Numerics.Vector2>();
+        var list = new List<(System.Numerics.Vector2, int)>();
         foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
         {
-            if (!o.TryGetProperty("sprite", out _)) continue;
+            if (!o.TryGetProperty("sprite", out var sprite)) continue;
             var p = o.GetProperty("position");
-            list.Add(new System.Numerics.Vector2(p[0].GetSingle(), p[1].GetSingle()));
+            int order = sprite.TryGetProperty("sortingOrder", out var so) ? so.GetInt32() : 0;
+            list.Add((new System.Numerics.Vector2(p[0].GetSingle(), p[1].GetSingle()), order));
         }
         return list;
     }

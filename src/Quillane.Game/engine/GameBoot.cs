@@ -28,7 +28,7 @@ public static class GameBoot
 
     public static void Start(World world, GameStartOptions options)
     {
-        var request = world.CreateObject("start_request");
+        var request = world.CreateObject(StartRequestName);
         request.KeepAlive = true;
         request.AddComponent<StartRequest>().options = options;
         // Without its first scene the game still comes up, only without the logo.
@@ -42,10 +42,16 @@ public static class GameBoot
     /// </summary>
     public static void StartAgain(World world, GameStartOptions options)
     {
-        var request = world.CreateObject("start_request");
+        var request = world.CreateObject(StartRequestName);
         request.KeepAlive = true;
         request.AddComponent<StartRequest>().options = options;
     }
+
+    /// <summary>The game has come up as the host asked: the engine has first run and the request is carried out (the menu is up, or the episode is on its way).</summary>
+    public static bool HasComeUp(World world) =>
+        engine.Instance is { HasStarted: true } && world.FindAllNamed(StartRequestName).All(o => o.IsDestroyed);
+
+    const string StartRequestName = "start_request";
 
     /// <summary>Makes the scene manager from its template; false (logged) when it cannot be made.</summary>
     internal static bool MakeSceneManager(World world)

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quillane.Desktop.Bench;
+
+/// <summary>
+/// Side-by-side measurements in one run: the game and the bare framework floor started in turn,
+/// round after round, as separate processes of this program, so that both meet the same machine
+/// (other work, a warm file cache) and the medians can be set beside each other.
+/// </summary>
+internal static partial class BenchRunner
+{
+    /// <summary>Names the moment the runner started a child, so that the child can time its own launch.</summary>
+    public const string LaunchedAtVariable = "QUILLANE_BENCH_LAUNCHED_AT";
+
+    /// <summary>
+    /// <paramref name="rounds"/> rounds of the 300-object scene drawn by the game and by the floor,
+    /// each measured for the given seconds; prints every run and the medians of main-thread CPU per
+    /// frame (and update plus draw) with the game's as a multiple of the floor's.
+    /// </summary>
+    public static int Compare(DesktopOptions options, int rounds)
+    {
+        var seconds = (options.BenchSeconds ?? 5).ToString(CultureInfo.InvariantCulture);
+        var game = new List<Run>();
+        var floor = new List<Run>();
+        for (int round = 1; round <= rounds; round++)
+        {
+            foreach (var (name, runs, args) in new[] { ("game", game, "--bench"), ("floor", floor, "--bench-floor") })
+            {
+                var (code, lines) = Child(options, [args, "--bench-seconds", seconds]);
+                var line = lines.FirstOrDefault(l => l.Contains("bench ") && l.Contains("main thread CPU"));
+                if (code != 0 || line == null) return Failed(name, code, lines);
+                Console.WriteLine($"round {round}, {name}: {line[line.IndexOf("bench ", StringComparison.Ordinal)..]}");
+                runs.Add(Run.Parse(line));
+            }
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench compare, {rounds} rounds of {seconds} s, medians: main thread CPU per frame game {Median(game, r => r.MainThread):0.000} ms, floor {Median(floor, r => r.MainThread):0.000} ms = {Median(game, r => r.MainThread) / Median(floor, r => r.MainThread):0.00} times the floor; update + draw game {Median(game, r => r.UpdateDraw):0.000} ms, floor {Median(floor, r => r.UpdateDraw):0.000} ms = {Median(game, r => r.UpdateDraw) / Median(floor, r => r.UpdateDraw):0.00} times"));
+        return 0;
+    }
+
+    /// <summary>
+    /// Launch to first frame: the game started at the menu (its first frame once the menu is up)
+    /// and the floor (its first frame), after one start of each that warms the file cache; prints
+    /// every start and the medians, with the game's as a multiple of the floor's.
+    /// </summary>
+    public static int Launch(DesktopOptions options, int rounds)
+    {
+        var game = new List<double>();
+        var floor = new List<double>();
+        for (int round = 0; round <= rounds; round++)
+        {
+            foreach (var (name, times, args) in new[] { ("game", game, new[] { "--menu", "--bench-first-frame" }), ("floor", floor, new[] { "--bench-floor", "--bench-first-frame" }) })
+            {
+                var (code, lines) = Child(options, args);
+                var line = lines.FirstOrDefault(l => l.Contains("bench first frame"));
+                if (code != 0 || line == null) return Failed(name, code, lines);
+                double ms = Number(line, "after");
+                Console.WriteLine(round == 0 ? $"warm-up, {name}: {ms:0} ms" : $"round {round}, {name}: first frame after {ms:0} ms");
+                if (round > 0) times.Add(ms);
+            }
+        }
+        double g = Median(game, t => t), f = Median(floor, t => t);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench launch, {rounds} rounds, medians: launch to first frame game (menu) {g:0} ms, floor {f:0} ms = {g / f:0.00} times the floor"));
+        return 0;
+    }
+
+    private static (int code, List<string> lines) Child(DesktopOptions options, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Run as "dotnet Quillane.Desktop.dll": the host needs the program's file first.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(BenchRunner).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--size");
+        start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{options.Width}x{options.Height}"));
+        if (options.FullScreen == true) start.ArgumentList.Add("--fullscreen");
+        else start.ArgumentList.Add("--windowed");
+        if (options.Uncapped) start.ArgumentList.Add("--uncapped");
+        if (options.DataDir != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(options.DataDir);
+        }
+        start.Environment[LaunchedAtVariable] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
+        using var child = Process.Start(start)!;
+        var lines = new List<string>();
+        child.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        child.BeginErrorReadLine();
+        while (child.StandardOutput.ReadLine() is { } line) lock (lines) lines.Add(line);
+        child.WaitForExit();
+        return (child.ExitCode, lines);
+    }
+
+    /// <summary>Milliseconds since the runner started this process, or null when it was not started by one.</summary>
+    public static double? SinceLaunch() =>
+        long.TryParse(Environment.GetEnvironmentVariable(LaunchedAtVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var at)
+            ? Stopwatch.GetElapsedTime(at).TotalMilliseconds : null;
+
+    private static int Failed(string name, int code, List<string> lines)
+    {
+        Console.Error.WriteLine($"bench: the {name} run ended with {code} and printed no measurement:");
+        foreach (var l in lines.TakeLast(20)) Console.Error.WriteLine("  " + l);
+        return 1;
+    }
+
+    private static double Median<T>(List<T> runs, Func<T, double> value)
+    {
+        var sorted = runs.Select(value).Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static double Number(string line, string after)
+    {
+        var m = Regex.Match(line, Regex.Escape(after) + @" ([0-9.]+)");
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+    }
+
+    private sealed record Run(double MainThread, double UpdateDraw)
+    {
+        public static Run Parse(string line)
+        {
+            var m = UpdateDrawPattern().Match(line);
+            double ud = m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) + double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : double.NaN;
+            return new Run(Number(line, "main thread CPU"), ud);
+        }
+    }
+
+    [GeneratedRegex(@"update ([0-9.]+) \+ draw ([0-9.]+)")]
+    private static partial Regex UpdateDrawPattern();
+}
