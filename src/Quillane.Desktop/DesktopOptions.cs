@@ -26,6 +26,7 @@ public sealed class DesktopOptions
     public int? BenchCompare { get; set; }
     public int? BenchLaunch { get; set; }
     public bool BenchFirstFrame { get; set; }
+    public bool BenchScenes { get; set; }
     public bool Uncapped { get; set; }
     public bool ShowInput { get; set; }
     /// <summary>Live reload: content changed on disk is used while the game runs.</summary>
@@ -75,6 +76,7 @@ public static class CommandLine
         new("--bench-compare", "N", "developer: N rounds of --bench and --bench-floor, one after the other, each for --bench-seconds (default 5); prints the medians side by side", (o, v) => o.BenchCompare = ParseCount(v, "--bench-compare")),
         new("--bench-launch", "N", "developer: N rounds of starting the game at the menu and the floor, one after the other, after a warm-up start of each; prints launch to first frame side by side", (o, v) => o.BenchLaunch = ParseCount(v, "--bench-launch")),
         new("--bench-first-frame", null, "developer: print the time from launch to the first frame (of the menu, or of the floor) and quit", (o, _) => o.BenchFirstFrame = true),
+        new("--bench-scenes", null, "developer: show every shipped scene once, season by season, printing the slowest frame of each first visit and each season's memory, then quit", (o, _) => o.BenchScenes = true),
         new("--show-input", null, "developer: show what the game reads from mouse, keys and controllers, log every press, use the test pointer picture", (o, _) => o.ShowInput = true),
         new("--virtual-controller", null, "developer: plug a software controller in and out during the first 150 frames, pressing A and the left stick", (o, _) => o.VirtualController = true),
         new("--dev", null, "developer: live reload: scripts and text tables changed on disk are used at once; scene, animation and picture changes when the room is shown next, or at once with F5", (o, _) => o.Dev = true),

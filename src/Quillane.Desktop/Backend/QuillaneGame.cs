@@ -28,6 +28,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private CursorPresenter? _cursor;
     private BenchMeter? _meter;
+    private SceneBench? _sceneBench;
     private CrowdContent? _crowd;
     private VirtualController? _virtualPad;
     private WalkthroughPlayer? _walk;
@@ -121,6 +122,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.ShowInput) InputProbe.Attach(_world);
         if (_options.Dev && !_options.Bench) LiveReload.Start(_world);
         if (_options.VirtualController) _virtualPad = new VirtualController(_world.Log);
+        if (_options.BenchScenes) _sceneBench = new SceneBench(() => (_renderer!.Textures.Count, _renderer.Textures.Bytes));
         if (_options.BenchSeconds is { } seconds)
             _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);
     }
@@ -193,6 +195,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_speechCheck != null && !_speechCheck.Frame()) { ExitCode = _speechCheck.ExitCode; _speechCheck = null; Exit(); }
         // Read after the walkthrough's step: its "restart" makes a new world.
         var world = _world!;
+        _sceneBench?.BeforeUpdate(world);
         _input!.Pump(world.Screen.Height);
         world.Tick(dt);
         _speechCheck?.Ticked();
@@ -225,6 +228,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _cursor!.Update();
         base.Draw(gameTime);
         _meter?.AddDraw(Stopwatch.GetTimestamp() - started);
+        _sceneBench?.AfterDraw();
+        if (_sceneBench is { Done: true }) Exit();
         if (_meter != null && _meter.Frame(world.Log)) Exit();
         if (_options.StopAfterFrames is { } stop && _frames >= stop) Exit();
     }

@@ -33,6 +33,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>The bytes the cached textures take (four per pixel).</summary>
+    public long Bytes => _textures.Values.Sum(t => t == null ? 0L : 4L * t.Texture.Width * t.Texture.Height);
+
     /// <summary>The texture of a sprite drawn at <paramref name="windowScale"/> screen pixels per image pixel (at scale 1) and the object's scale.</summary>
     public CachedTexture? Get(Sprite sprite, float windowScale, float objectScaleX, float objectScaleY)
     {

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillane.Game;
+using Quillane.Runtime;
+
+namespace Quillane.Desktop.Bench;
+
+/// <summary>
+/// First visits of every shipped scene, as a player meets them: the game starts episode 1 as a plain
+/// start does; once it is up, every season with scenes is loaded in turn and each of its scenes is
+/// shown once. For each visit it prints the work of the slowest of the first frames after the
+/// change (update and draw, the art's rasterising included) and of all of them, and for each season
+/// the resident memory and the window's textures.
+/// </summary>
+internal sealed class SceneBench
+{
+    private const int FramesMeasured = 3, FramesBetween = 20;
+    private static readonly int[] Seasons = [1, 0, 2, 3, 4, 5];
+
+    private readonly Queue<int> _seasons = new(Seasons);
+    private readonly HashSet<string> _visited = new(StringComparer.Ordinal);
+    private readonly List<(string scene, double slowest)> _visits = new();
+    private readonly Func<(int count, long bytes)> _textures;
+    private SceneObject? _lastRoot;
+    private string? _measuring;
+    private int _frame, _idle;
+    private bool _seasonLoading;
+    private long _frameStart;
+    private double _slowest, _total;
+    private long _peakResident;
+
+    public SceneBench(Func<(int count, long bytes)> textures) { _textures = textures; }
+
+    public bool Done { get; private set; }
+
+    /// <summary>At the start of a frame's update: once the last visit has settled, shows the next scene not yet visited, or loads the next season.</summary>
+    public void BeforeUpdate(World world)
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        if (Done || _seasonLoading || _measuring != null || !GameBoot.HasComeUp(world)) return;
+        if (PrefubSceneManager.instance is not { } manager || engine.Instance is not { } eng) return;
+        if (++_idle < FramesBetween) return;
+        _idle = 0;
+        if (manager.prefubScenes.Keys.FirstOrDefault(n => !_visited.Contains(n)) is { } next)
+        {
+            eng.changeScene(next);
+            return;
+        }
+        Report(manager.currentSeason);
+        while (_seasons.Count > 0)
+        {
+            int season = _seasons.Dequeue();
+            if (season == manager.currentSeason || manager.GetScenes(season).Count == 0) continue;
+            _seasonLoading = true;
+            manager.LoadSeason(season, () => _seasonLoading = false);
+            return;
+        }
+        Finish();
+    }
+
+    /// <summary>
+    /// At the end of a frame's draw: a scene root shown for the first time starts a visit (the
+    /// opening, shown by the start itself, as well as the ones this bench asks for), and its first
+    /// frames count for it.
+    /// </summary>
+    public void AfterDraw()
+    {
+        double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        var root = PrefubSceneManager.instance?.CurrentRoot;
+        if (root != null && root != _lastRoot && engine.Instance?.currentScene is { } scene && _visited.Add(scene))
+        {
+            _measuring = scene;
+            _frame = 0;
+            _slowest = _total = 0;
+        }
+        _lastRoot = root;
+        if (_measuring == null) return;
+        _slowest = Math.Max(_slowest, ms);
+        _total += ms;
+        if (++_frame < FramesMeasured) return;
+        _visits.Add((_measuring, _slowest));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench scene {_measuring}: first visit, slowest frame {_slowest:0.0} ms, first {FramesMeasured} frames {_total:0.0} ms"));
+        _measuring = null;
+        _idle = 0;
+    }
+
+    private void Report(int season)
+    {
+        long resident = Process.GetCurrentProcess().WorkingSet64;
+        _peakResident = Math.Max(_peakResident, resident);
+        var (count, bytes) = _textures();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench season {season}: resident memory {resident / 1048576.0:0} MB, {count} textures of {bytes / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB"));
+    }
+
+    private void Finish()
+    {
+        Done = true;
+        var slowest = _visits.OrderByDescending(v => v.slowest).FirstOrDefault();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench scenes: {_visits.Count} first visits, slowest {slowest.slowest:0.0} ms ({slowest.scene}), peak resident memory {_peakResident / 1048576.0:0} MB"));
+    }
+}
