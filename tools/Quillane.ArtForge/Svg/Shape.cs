@@ -8,7 +8,11 @@ internal sealed class Shape
 
     public Shape(string kind) => _kind = kind;
 
-    /// <summary>See-through from 0 (invisible) to 1 (solid).</summary>
+    /// <summary>
+    /// See-through from 0 (invisible) to 1 (solid). The shape is drawn on a layer of its own and
+    /// blended in, which costs the rasteriser a pass per shape: for many shapes, or a shape that is
+    /// only a fill or only an outline, <see cref="FillOpacity"/> or <see cref="StrokeOpacity"/> look the same at no cost.
+    /// </summary>
     public Shape Opacity(double opacity) => Set("opacity", opacity);
 
     /// <summary>A see-through fill (the outline stays solid); cheaper to draw than <see cref="Opacity"/> for many small shapes.</summary>

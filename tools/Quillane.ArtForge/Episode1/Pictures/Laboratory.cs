@@ -168,11 +168,11 @@ internal static class Laboratory
         d.Rect(40, 30, width - 80, height - 60, frame, corner: 40, outline: 5);
         d.Rect(90, 80, width - 180, height - 170, glass, corner: 22, outline: 4);
         d.Ellipse(width / 2, height / 2 - 20, 480, 260, glow, outline: 0);
-        for (double y = 92; y < height - 92; y += 8) d.Line(96, y, width - 96, y, "#ffffff", 1).Opacity(0.04); // scan lines
+        for (double y = 92; y < height - 92; y += 8) d.Line(96, y, width - 96, y, "#ffffff", 1).StrokeOpacity(0.04); // scan lines
         // The header bar with a blinking mark: the log's own frame.
         d.Rect(120, 104, width - 240, 44, "#1d6f8f", corner: 10, outline: 2);
         d.Circle(150, 126, 9, "#f2a93b", outline: 2);
-        d.Rect(180, 118, 200, 14, "#aee3ff", corner: 5, outline: 0).Opacity(0.7);
+        d.Rect(180, 118, 200, 14, "#aee3ff", corner: 5, outline: 0).FillOpacity(0.7);
         // A red progress bar, three lamps and a button.
         d.Rect(120, height - 150, width - 240, 30, "#0e2f3c", corner: 8, outline: 2);
         d.Rect(130, height - 142, (width - 260) * 0.72, 14, "#d9443a", corner: 5, outline: 0);
