@@ -38,6 +38,38 @@ public class SeasonTests
         Assert.All(Manager.prefubScenes.Values, r => Assert.Null(r.instance));
     }
 
+    /// <summary>A window's preparer that takes some frames to get the pictures ready.</summary>
+    private sealed class SlowPreparer(HeadlessHost host, int frames) : IPicturePreparer
+    {
+        private long _readyAt = -1;
+        public List<string> Prepared = new(), Soon = new();
+        public void Prepare(IReadOnlyList<PictureUse> pictures) { Prepared = pictures.Select(p => p.Sprite.ImagePath).ToList(); _readyAt = host.World.Clock.FrameCount + frames; }
+        public void ShowSoon(IReadOnlyList<PictureUse> pictures) { Soon.AddRange(pictures.Select(p => p.Sprite.ImagePath)); _readyAt = host.World.Clock.FrameCount + frames; }
+        public bool Ready => host.World.Clock.FrameCount >= _readyAt;
+    }
+
+    [Fact]
+    public void A_season_load_waits_for_its_pictures_and_then_for_those_of_the_scene_shown_first_and_a_change_announces_its_scene()
+    {
+        using var content = Content();
+        using var host = Boot(content, "room_a");
+        var preparer = new SlowPreparer(host, frames: 10);
+        host.World.Resources.Preparer = preparer;
+        bool done = false;
+        long started = host.World.Clock.FrameCount;
+        Manager.LoadSeason(1, () => done = true);
+
+        Assert.True(host.StepUntil(() => done, 2f));
+        Assert.InRange(host.World.Clock.FrameCount - started, 20, 25); // the season's pictures, then the first scene's
+        Assert.NotEmpty(preparer.Prepared);
+        Assert.NotEmpty(preparer.Soon);
+        Assert.All(preparer.Soon, p => Assert.Contains(p, preparer.Prepared));
+
+        preparer.Soon.Clear();
+        Engine.implementActions("CHANGE_SCENE(room_b)");
+        Assert.NotEmpty(preparer.Soon); // while the change fades
+    }
+
     [Fact]
     public void A_scene_no_season_holds_is_logged_and_the_player_stays_in_the_scene_shown()
     {

@@ -36,6 +36,9 @@ public class PrefubSceneManager : Behaviour
     public List<SceneTemplate> prefubScenesRawUni = new();
     public Dictionary<string, SceneGO> prefubScenes = new();
 
+    /// <summary>How many frames a season load waits at most for its pictures (then they are finished as they are drawn).</summary>
+    const int maxPreparingFrames = 600;
+
     // Templates are built under this inactive object so nothing in them wakes before it is shown.
     private SceneObject? _workbench;
 
@@ -84,6 +87,15 @@ public class PrefubSceneManager : Behaviour
         templates.AddRange(GetScenes(SharedSeason));
         foreach (var t in templates)
             prefubScenes.TryAdd(t.Name, new SceneGO { prefub = t });
+        // The window gets the season's pictures ready while the loading text shows, so that no
+        // scene of it stops to rasterise its art when it is first shown, and the scene the engine
+        // shows first has its textures made too (a while at most).
+        World.Resources.PrepareAhead(templates);
+        for (int frame = 0; frame < maxPreparingFrames && !World.Resources.PicturesReady; frame++)
+            yield return WaitForNextFrame.Instance;
+        if (engine.Instance?.currentScene is { } first && ShowSoon(first))
+            for (int frame = 0; frame < maxPreparingFrames && !World.Resources.PicturesReady; frame++)
+                yield return WaitForNextFrame.Instance;
         ui?.loadingText?.SetActive(false);
         IsLoadingSeason = false;
         deleg?.Invoke();
@@ -118,6 +130,14 @@ public class PrefubSceneManager : Behaviour
     }
 
     // ---- showing scenes ----
+
+    /// <summary>The scene is about to be shown (a change to it fades): the window makes its pictures into textures meanwhile. False for a scene the loaded seasons do not hold.</summary>
+    public bool ShowSoon(string name)
+    {
+        if (!prefubScenes.TryGetValue(name, out var record) || record.prefub == null) return false;
+        World.Resources.ShowSoon(record.prefub);
+        return true;
+    }
 
     /// <summary>The scene can be shown: the main menu, or a scene of the loaded seasons.</summary>
     public bool CanShow(string name) => name == "main_menu" || prefubScenes.TryGetValue(name, out var r) && r.prefub != null;

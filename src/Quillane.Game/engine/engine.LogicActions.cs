@@ -254,6 +254,7 @@ public partial class engine
         var ui = game_interface.Instance;
         ui?.hideActionInterface("empty");
         nextSceneToChange = scene;
+        PrefubSceneManager.instance?.ShowSoon(scene);
         if (ui?.blackIn is { } fade)
         {
             if (whiteFade && fade.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = new Color(1f, 1f, 1f, 0f);

@@ -41,6 +41,30 @@ public sealed class ResourceStore
     /// <summary>Raised when cached resources are let go, so the window can free its textures.</summary>
     public event Action? Unloaded;
 
+    /// <summary>The window's preparer of pictures; null in a headless run, where nothing is drawn.</summary>
+    public IPicturePreparer? Preparer { get; set; }
+
+    /// <summary>
+    /// The game will show these templates soon (a season's scenes): their pictures, and those of the
+    /// objects kept across scenes, are announced to the preparer, which gets them ready away from
+    /// the frame. Without a preparer nothing is done.
+    /// </summary>
+    public void PrepareAhead(IEnumerable<SceneTemplate> templates)
+    {
+        if (Preparer is not { } preparer) return;
+        preparer.Prepare(PictureSurvey.Of(this, templates, _world.Roots.Where(r => r.KeepAlive && !r.IsDestroyed)));
+    }
+
+    /// <summary>The game is about to show this template (the scene a change fades to): its pictures are announced to the preparer.</summary>
+    public void ShowSoon(SceneTemplate template)
+    {
+        if (Preparer is not { } preparer) return;
+        preparer.ShowSoon(PictureSurvey.Of(this, [template], []));
+    }
+
+    /// <summary>The pictures announced last are ready to draw (at once without a preparer).</summary>
+    public bool PicturesReady => Preparer?.Ready ?? true;
+
     /// <summary>
     /// Metrics of the game's font, and the file the window draws with. A font that is missing or
     /// cannot be read is one error line; text is then laid out without it and not drawn.
