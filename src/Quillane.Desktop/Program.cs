@@ -29,6 +29,7 @@ try
         BenchFloorGame.Run(options);
         return 0;
     }
+    _ = StartUpWarming.Start();
     return QuillaneGame.Run(options);
 }
 catch (Exception e)

@@ -36,11 +36,15 @@ internal sealed class DrawOrder
     private readonly List<(Renderer renderer, Matrix3x2 world)> _sorted = new();
     private readonly Stack<SceneObject> _walk = new();
 
+    /// <summary>The last <see cref="Collect"/> drew other renderers, or in another order, than the one before.</summary>
+    public bool Changed { get; private set; }
+
     /// <summary>The renderers to draw, in order, each with its object's world matrix (worked out once here).</summary>
     public IReadOnlyList<(Renderer renderer, Matrix3x2 world)> Collect(World world, Rect view)
     {
         int count = Gather(world, view);
-        if (!SameAsLastFrame(count)) Sort(count);
+        Changed = !SameAsLastFrame(count);
+        if (Changed) Sort(count);
         _sorted.Clear();
         for (int i = 0; i < count; i++)
         {

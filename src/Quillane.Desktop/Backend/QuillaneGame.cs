@@ -20,6 +20,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private readonly DesktopAudio _audio = new();
     private readonly HttpClientBackend _http = new();
     private readonly WindowPictures _pictures = new();
+    /// <summary>The disk cache of rasterised pictures, shared by every world the window shows.</summary>
+    private readonly RasterStore _rasters = new(RasterStore.DefaultFolder());
     // The speech mode's voices: espeak-ng by default, heard through the game's own sound; the desktop's
     // speech service (the screen reader's voice) as a choice where it runs.
     private readonly ISpeechBackend[] _speech = [new EspeakSpeech(), new SpeechDispatcherSpeech()];
@@ -65,12 +67,16 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         return game.ExitCode;
     }
 
+    /// <summary>The disk cache of rasterised pictures is kept within this size (a season at 4K is about a tenth of it).</summary>
+    private const long RasterCacheBytes = 512L << 20;
+
     /// <summary>Set when the run ended with an exit code of its own (a failed screenshot, say).</summary>
     public int ExitCode { get; private set; }
 
     protected override void Initialize()
     {
         base.Initialize();
+        _ = Task.Run(() => _rasters.Trim(RasterCacheBytes));
         var bounds = Window.ClientBounds;
         var worldOptions = new WorldOptions
         {
@@ -96,7 +102,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _world.Screen.FullScreen = _graphics.IsFullScreen;
         _audio.Attach(_world);
         if (!_options.Bench) WindowIcon.Apply(Window.Handle, _world);
-        _renderer = new WorldRenderer(GraphicsDevice, _world);
+        _renderer = new WorldRenderer(GraphicsDevice, _world, _rasters);
         _pictures.Attach(GraphicsDevice, _renderer, _world);
         _input = new DesktopInput(this, _world);
         _cursor = new CursorPresenter(this, _world);
@@ -146,7 +152,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _world = new World(options);
         _world.Screen.FullScreen = fullScreen;
         _audio.Attach(_world);
-        _renderer = new WorldRenderer(GraphicsDevice, _world);
+        _renderer = new WorldRenderer(GraphicsDevice, _world, _rasters);
         _pictures.Attach(GraphicsDevice, _renderer, _world);
         _input = new DesktopInput(this, _world);
         _cursor = new CursorPresenter(this, _world);
@@ -166,7 +172,6 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         }
         if (_world.Screen.Width == b.Width && _world.Screen.Height == b.Height) return;
         _world.Screen.Resize(b.Width, b.Height);
-        _renderer?.Resized();
     }
 
     private void ToggleFullScreen()

@@ -6,13 +6,34 @@ namespace Quillane.Desktop.Backend;
 /// <summary>Pixels ready for a texture: premultiplied RGBA, rows from the top.</summary>
 internal sealed record Raster(int Width, int Height, byte[] Rgba);
 
-/// <summary>Turns SVG files into pixels at any size; parsed pictures are kept for re-rasterising.</summary>
+/// <summary>
+/// Turns SVG files into pixels at any size; parsed pictures are kept for re-rasterising. One
+/// instance belongs to one thread; instances on different threads work side by side.
+/// </summary>
 internal sealed class SvgRasterizer : IDisposable
 {
+    /// <summary>
+    /// Draws a small picture once, so that the SVG library's code is compiled and its types set up
+    /// (a good part of a second on a cold start) while the window is still opening.
+    /// </summary>
+    public static void Warm()
+    {
+        using var svg = new SKSvg();
+        using var picture = svg.FromSvg("""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><linearGradient id="g"><stop offset="0" stop-color="#123"/><stop offset="1" stop-color="#456" stop-opacity="0.5"/></linearGradient><rect width="8" height="8" rx="2" fill="url(#g)" stroke="#000" stroke-width="1"/><path d="M1 1 L7 7" stroke="#fff" opacity="0.5"/><text x="1" y="6" font-size="4">a</text></svg>""");
+        if (picture == null) return;
+        var info = new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface?.Canvas.DrawPicture(picture);
+    }
+
     private readonly Dictionary<string, SKSvg> _parsed = new(StringComparer.Ordinal);
 
     /// <summary>The SVG at <paramref name="fullPath"/>, whose size in its own units is <paramref name="imageSize"/>, drawn into width x height pixels.</summary>
-    public Raster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height)
+    public Raster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height) =>
+        Rasterize(fullPath, imageSize, width, height, new byte[width * height * 4]);
+
+    /// <summary>As <see cref="Rasterize(string, System.Numerics.Vector2, int, int)"/>, into <paramref name="pixels"/> (at least width x height x 4 bytes; the raster then has that array).</summary>
+    public Raster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height, byte[] pixels)
     {
         if (!_parsed.TryGetValue(fullPath, out var svg))
         {
@@ -22,7 +43,6 @@ internal sealed class SvgRasterizer : IDisposable
         }
         var picture = svg.Picture ?? throw new InvalidDataException("the SVG has no picture");
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[width * height * 4];
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
         try
         {

@@ -17,11 +17,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextDrawer? _text;
     private readonly DrawOrder _order = new();
 
-    public WorldRenderer(GraphicsDevice device, World world)
+    /// <param name="rasters">The disk cache of rasterised pictures; null rasterises every picture afresh.</param>
+    public WorldRenderer(GraphicsDevice device, World world, RasterStore? rasters)
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _textures = new TextureCache(device, world.Log, world.Resources.Root);
+        _textures = new TextureCache(device, world.Log, world.Resources.Root, rasters);
+        world.Resources.Preparer = _textures;
         // The runtime measures text with the same file; without one (already logged) no text is drawn.
         var ttf = world.Resources.Font.TrueType;
         _text = ttf.Length > 0 ? new TextDrawer(ttf) : null;
@@ -31,8 +33,6 @@ internal sealed class WorldRenderer : IDisposable
     public TextureCache Textures => _textures;
     public int LastDrawCount { get; private set; }
 
-    /// <summary>The window changed size: pictures are rasterised again for it.</summary>
-    public void Resized() => _textures.Clear();
 
     public void Draw(World world, int width, int height)
     {
@@ -40,9 +40,20 @@ internal sealed class WorldRenderer : IDisposable
         var bg = camera?.BackgroundColor ?? Quillane.Runtime.Color.Black;
         _device.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
         LastDrawCount = 0;
+        if (camera != null) _textures.PixelsPerUnit = height / (2f * camera.OrthographicSize);
+        _textures.BeginFrame();
         if (camera == null) return;
         var map = new ScreenMapping(camera, height);
         var items = _order.Collect(world, camera.VisibleRect);
+        // Something new is on screen (a room shown, an object come in): pictures without a texture
+        // are all started before the first is waited for, so the workers read them back together.
+        if (_order.Changed)
+            foreach (var (item, m) in items)
+                if (item is SpriteRenderer { Sprite: { } picture })
+                {
+                    var (_, sx, sy) = ScreenMapping.Decompose(m);
+                    if (sx >= 1e-6f && MathF.Abs(sy) >= 1e-6f) _textures.Want(picture, map.PixelsPerUnit / picture.PixelsPerUnit, sx, MathF.Abs(sy));
+                }
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var (item, m) in items)
         {

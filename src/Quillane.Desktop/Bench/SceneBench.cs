@@ -9,12 +9,14 @@ namespace Quillane.Desktop.Bench;
 /// First visits of every shipped scene, as a player meets them: the game starts episode 1 as a plain
 /// start does; once it is up, every season with scenes is loaded in turn and each of its scenes is
 /// shown once. For each visit it prints the work of the slowest of the first frames after the
-/// change (update and draw, the art's rasterising included) and of all of them, and for each season
-/// the resident memory and the window's textures.
+/// change (update and draw, the art's rasterising included) and of all of them, and for each season,
+/// after twelve seconds more in its last scene, the resident memory and the window's textures.
 /// </summary>
 internal sealed class SceneBench
 {
     private const int FramesMeasured = 3, FramesBetween = 20;
+    /// <summary>Frames spent in a season's last scene before its memory is read: play goes on, and what is no longer drawn is let go.</summary>
+    private const int FramesSettling = 720;
     private static readonly int[] Seasons = [1, 0, 2, 3, 4, 5];
 
     private readonly Queue<int> _seasons = new(Seasons);
@@ -22,8 +24,8 @@ internal sealed class SceneBench
     private readonly List<(string scene, double slowest)> _visits = new();
     private readonly Func<(int count, long bytes)> _textures;
     private SceneObject? _lastRoot;
-    private string? _measuring;
-    private int _frame, _idle;
+    private string? _measuring, _pending;
+    private int _frame, _idle, _settled;
     private bool _seasonLoading;
     private long _frameStart;
     private double _slowest, _total;
@@ -37,15 +39,20 @@ internal sealed class SceneBench
     public void BeforeUpdate(World world)
     {
         _frameStart = Stopwatch.GetTimestamp();
-        if (Done || _seasonLoading || _measuring != null || !GameBoot.HasComeUp(world)) return;
+        if (Done || _seasonLoading || _measuring != null || _pending != null || !GameBoot.HasComeUp(world)) return;
         if (PrefubSceneManager.instance is not { } manager || engine.Instance is not { } eng) return;
         if (++_idle < FramesBetween) return;
         _idle = 0;
         if (manager.prefubScenes.Keys.FirstOrDefault(n => !_visited.Contains(n)) is { } next)
         {
-            eng.changeScene(next);
+            // As a player goes there: the change fades for half a second, then the scene is shown.
+            eng.debugAction("CHANGE_SCENE(" + next + ")");
+            _visited.Add(next);
+            _pending = next;
             return;
         }
+        if (_settled++ < FramesSettling / FramesBetween) return;
+        _settled = 0;
         Report(manager.currentSeason);
         while (_seasons.Count > 0)
         {
@@ -67,9 +74,10 @@ internal sealed class SceneBench
     {
         double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         var root = PrefubSceneManager.instance?.CurrentRoot;
-        if (root != null && root != _lastRoot && engine.Instance?.currentScene is { } scene && _visited.Add(scene))
+        if (root != null && root != _lastRoot && engine.Instance?.currentScene is { } scene && (_visited.Add(scene) || scene == _pending))
         {
             _measuring = scene;
+            _pending = null;
             _frame = 0;
             _slowest = _total = 0;
         }
