@@ -71,4 +71,28 @@ public class SmallInterfaceComponentTests
         game.Host.RunSeconds(0.2f);
         Assert.Equal("on", game.StateOf("lamp"));
     }
+
+    [Fact]
+    public void On_a_camera_mounted_on_a_moving_rig_the_interface_frame_scales_with_the_camera()
+    {
+        using var game = new GameWorld().Start();
+        var cam = game.World.MainCamera!;
+        var frame = game.Ui.screenShiftObject!;
+        game.Ui.refreshResolution();
+        Assert.Equal(Vector3.Zero, frame.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, frame.Transform.LocalScale);
+        Assert.Equal(1280f / 720f, game.Ui.asp, 4);
+
+        var arm = game.World.CreateObject("arm", game.World.CreateObject("rig"));
+        arm.Transform.Position = new Vector3(4f, 1f, 0f);
+        cam.Object.SetParent(arm, keepWorldPosition: false);
+        cam.OrthographicSize = 2.7f;
+        game.Ui.refreshResolution();
+
+        Assert.Equal(1.5f, frame.Transform.LocalScale.X, 4);
+        Assert.Equal(1.5f, frame.Transform.LocalScale.Y, 4);
+        Assert.Equal(2.7f * 1280f / 720f - 1.5f * 3.25f, frame.Transform.LocalPosition.X, 4);
+        Assert.Equal(new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y),
+            new Vector2(frame.Parent!.Transform.Position.X, frame.Parent.Transform.Position.Y));
+    }
 }
