@@ -9,11 +9,13 @@ public class GameServiceTests
     private sealed class FarService(bool broken) : IGameServiceBackend
     {
         public bool Available => true;
+        public Thread? Answering { get; private set; }
 
         public void SignIn(Action<GameServicePlayer?> done)
         {
             if (broken) throw new InvalidOperationException("no connection");
-            new Thread(() => done(new GameServicePlayer("far", "1", false))).Start();
+            Answering = new Thread(() => done(new GameServicePlayer("far", "1", false)));
+            Answering.Start();
         }
 
         public void ReportProgress(string achievementId, double percent)
@@ -27,12 +29,15 @@ public class GameServiceTests
     [Fact]
     public void A_sign_in_answered_on_another_thread_reaches_the_game_in_its_frame()
     {
-        using var host = GameContent.Host(o => o.GameService = new FarService(broken: false));
+        var service = new FarService(broken: false);
+        using var host = GameContent.Host(o => o.GameService = service);
         GameServicePlayer? player = null;
         int thread = -1;
         host.World.GameService.SignIn(p => { player = p; thread = Environment.CurrentManagedThreadId; });
 
-        Assert.True(host.StepUntil(() => player != null, 5f));
+        Assert.True(service.Answering!.Join(TimeSpan.FromSeconds(10)));
+        Assert.Null(player); // the answer has arrived but waits for the game's frame
+        host.Step();
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Equal("far", player!.Name);
     }
