@@ -57,6 +57,9 @@ public sealed class GameView
         }
     }
 
+    /// <summary>The menu button the controller's frame stands round, by its menu item, or null.</summary>
+    public SceneObject? MenuFramed => Menu != null && joystick.Instance is { } j && j.currentSelection < j.selectionCount ? j.allActiveButtons[j.currentSelection] : null;
+
     /// <summary>The item marked with X to be combined with the next one, or null.</summary>
     public string? MarkedItem => Walker is { inventoryEnabled: true, selectedInventoryObject: { IsDestroyed: false } o } ? NameOf(o) : null;
 
@@ -185,7 +188,7 @@ public sealed class GameView
         sb.Append(ui?.isInterfaceOpened).Append('|').Append(ui?.taskListShown()).Append('|').Append(eng?.afterAction).Append('|');
         foreach (var open in OpenTasks()) sb.Append(open).Append(',');
         sb.Append('|');
-        sb.Append(Chosen).Append('|').Append(ChosenItem).Append('|').Append(MarkedItem).Append('|').Append(ui?.joystickHelpIsOn).Append('|');
+        sb.Append(Chosen).Append('|').Append(ChosenItem).Append('|').Append(MarkedItem).Append('|').Append(ui?.joystickHelpIsOn).Append('|').Append(MenuFramed?.Name).Append('|');
         foreach (var (n, _) in Items()) sb.Append(n).Append(',');
         sb.Append('|');
         if (Tamo is { } t) sb.Append(MathF.Round(t.Transform.Position.X, 2)).Append(';').Append(MathF.Round(t.Transform.Position.Y, 2));

@@ -52,9 +52,17 @@ public sealed partial class WalkthroughRunner
         yield return Frame;
     }
 
-    /// <summary>Pulls the right trigger until the controller has chosen the object; fails when it never comes round.</summary>
+    /// <summary>
+    /// Pulls the right trigger until the controller has chosen the object; fails when it never comes
+    /// round. In the main menu, pushes the D-pad toward the button of that menu item until it is framed.
+    /// </summary>
     private IEnumerable<WalkTick> Select(string name)
     {
+        if (_view.Menu != null)
+        {
+            foreach (var t in SelectInMenu(name)) yield return t;
+            yield break;
+        }
         foreach (var t in UntilWalker()) yield return t;
         if (_failure != null) yield break;
         var seen = new List<string>();
@@ -86,6 +94,23 @@ public sealed partial class WalkthroughRunner
             foreach (var t in PressRole("Down")) yield return t;
             foreach (var t in Settle()) yield return t;
             if (_failure != null) yield break;
+        }
+    }
+
+    private IEnumerable<WalkTick> SelectInMenu(string item)
+    {
+        var target = _view.MenuButton(item);
+        if (target == null) { Fail($"the menu screen '{_view.MenuScreen}' shows no button '{item}'"); yield break; }
+        foreach (var t in Until(() => _view.MenuFramed != null, 2f, $"the menu shows no controller frame (the controller version is {(_view.Engine is { joystickVersion: true } ? "on" : "off")})")) yield return t;
+        for (int pushes = 0; _failure == null && _view.MenuFramed != target; pushes++)
+        {
+            if (pushes > 20) { Fail($"the D-pad never framed '{item}' (it stays on '{_view.MenuFramed?.Name}')"); yield break; }
+            var from = _view.MenuFramed!.Transform.Position;
+            var to = target.Transform.Position;
+            string way = MathF.Abs(to.Y - from.Y) < 0.3f ? (to.X < from.X ? "Left" : "Right") : (to.Y < from.Y ? "Down" : "Up");
+            foreach (var t in PressRole(way)) yield return t;
+            // The frame takes one push in a fifth of a second.
+            foreach (var t in WaitSeconds(0.25f)) yield return t;
         }
     }
 

@@ -128,6 +128,10 @@ public static class Controller
     /// <summary><see cref="usePress(Runtime.Key, Func{bool})"/> for a role's button.</summary>
     public static bool usePress(Key key, Func<bool> act) => usePress(ButtonOf(key), act);
 
+    /// <summary>Some part of the game has acted on this frame's press of the button already.</summary>
+    public static bool pressUsed(Runtime.Key button) =>
+        World.Current is { } world && TakenIn.TryGetValue(button, out var taken) && taken == world.Clock.FrameCount;
+
     /// <summary>True once in the frame the button goes down, for the first part of the game that takes it.</summary>
     public static bool takePress(Runtime.Key button) => usePress(button, () => true);
 

@@ -28,6 +28,7 @@ public static class ControllerVersion
         if (engine.Instance is not { } eng || eng.joystickVersion == on) return;
         eng.joystickVersion = on;
         eng.Log.Info($"Controller version {(on ? "on" : "off")}: {why}");
+        mainmenu.instance?.indicateController();
         if (on)
         {
             ShownScene.Character?.createJoystickObject();
@@ -106,8 +107,9 @@ public sealed class ControllerVersionWatch : Behaviour
 
     private bool anyControllerPress()
     {
+        // A press that did something already (the option that just turned the version off) is not a new wish.
         for (var k = Key.JoystickButton0; k <= Key.JoystickButton19; k++)
-            if (Input.GetKeyDown(k)) return true;
+            if (Input.GetKeyDown(k) && !Controller.pressUsed(k)) return true;
         return false;
     }
 }

@@ -15,7 +15,7 @@ public static class LegendRow
     [
         "WALK", "SPACE", "USE", "LOOK", "INVENTORY", "USEON", "SELECTOBJECTS", "COMBINE", "EXIT",
         "UP", "DOWN", "LEFT", "RIGHT", "ROTATELEFT", "ROTATERIGHT", "CANCEL", "HELP", "ENABLE",
-        "NEXT", "EXITS", "HINT", "PAUSE",
+        "NEXT", "EXITS", "HINT", "PAUSE", "SKIP",
     ];
 
     /// <summary>The picture of each button word, by file name under the console's folder.</summary>

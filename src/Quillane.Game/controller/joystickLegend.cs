@@ -43,7 +43,8 @@ public class joystickLegend : Behaviour
     /// <summary>Builds the row for the scene shown (or the overlay's list); nothing when the list is "empty".</summary>
     public void createLegend()
     {
-        if (PrefubSceneManager.instance?.CurrentRoot is not { } root) return;
+        // The screen the legend belongs to: the scene root (or the menu) it was put under.
+        var root = Object.Root;
         var scene = root.Name.Replace("(Clone)", "", StringComparison.Ordinal);
         _list = listName.Length > 0 ? ControlLists.Of(World).Lists.GetValueOrDefault(listName, ControlLists.Empty) : returnControlList(scene);
         if (_list == ControlLists.Empty) return;
@@ -57,7 +58,7 @@ public class joystickLegend : Behaviour
         back.SortingOrder = BackOrder;
         _items = World.CreateObject("items", jl);
         // Rooms with the inventory keep the row clear of its column, also while the column is away.
-        _besideInventory = root.GetComponent<removeInventoryAtInit>() == null && root.GetComponent<LoadSceneState>() is not { hideInterface: true };
+        _besideInventory = root.GetComponent<LoadSceneState>() is { hideInterface: false } && root.GetComponent<removeInventoryAtInit>() == null;
         build();
     }
 

@@ -37,6 +37,13 @@ public class main_menu_button : Behaviour
         }
     }
 
+    /// <summary>The controller's press of this button (the menu's selection frame): the button sound and its item, as a click.</summary>
+    public void pressJoystickButton()
+    {
+        soundManager.Instance?.playEffectByID("button");
+        mainmenu.instance?.pressMenuButton(menuItem, slotNum);
+    }
+
     bool released(out Vector2 screen)
     {
         if (Input.TouchCount > 0)

@@ -40,6 +40,7 @@ public partial class mainmenu
         ["button_options_tips"] = (m, _) => m.changeTips(),
         ["button_options_speech"] = (m, _) => m.changeVoice(),
         ["button_options_sound"] = (m, _) => m.ChangeSound(),
+        ["button_options_controller"] = (m, _) => m.changeController(),
         ["button_GPGS_show"] = (m, _) => m.services?.showAchievements(),
         ["button_GC_show"] = (m, _) => m.gameCenter?.showAchievements(),
         ["button_options_gpgsOn"] = (m, _) => m.services?.signOut(),

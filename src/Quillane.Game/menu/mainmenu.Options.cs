@@ -9,6 +9,8 @@ public partial class mainmenu
     public SceneObject? musicOn, musicOff;
     public SceneObject? voiceOn, voiceOff;
     public SceneObject? tipsOn, tipsOff;
+    /// <summary>The controller version's indicators (docs/controller.md).</summary>
+    public SceneObject? controllerOn, controllerOff;
     /// <summary>The achievement service's indicators and buttons: phones only, hidden in this version.</summary>
     public SceneObject? GPGSOn, GPGSOff, GPGSShow, GSShow;
     /// <summary>The choice of the speech mode's voice, shown where the machine offers more than one; its label "voice_name" names the one chosen.</summary>
@@ -25,6 +27,7 @@ public partial class mainmenu
         indicate(tipsOn, tipsOff, eng.isTipsOn);
         indicate(musicOn, musicOff, eng.isMusicOn);
         indicate(voiceOn, voiceOff, eng.isVoiceOn);
+        indicateController();
         GPGSOn?.SetActive(false);
         GPGSOff?.SetActive(false);
         showSpeechService();
@@ -32,6 +35,17 @@ public partial class mainmenu
             if (b.GetComponent<main_menu_button>()?.menuItem is { } item && item.Contains(LanguageItem, StringComparison.Ordinal))
                 b.FindChild("selected")?.SetActive(item.EndsWith(language, StringComparison.Ordinal));
         eng.saveOptionsToDisc();
+    }
+
+    /// <summary>The controller option shows whether the controller version is on (a pad's press in the menu turns it on too).</summary>
+    public void indicateController() => indicate(controllerOn, controllerOff, engine.Instance is { joystickVersion: true });
+
+    /// <summary>The controller version on or off, kept in the options for the next start.</summary>
+    public void changeController()
+    {
+        if (engine.Instance is not { } eng) return;
+        ControllerVersion.choose(!eng.joystickVersion);
+        refreshOptions();
     }
 
     static void indicate(SceneObject? on, SceneObject? off, bool value)

@@ -69,6 +69,11 @@ internal sealed class MenuLayout
                 ["components"] = List(Component("halloween"), EdgeAnchor("left")),
             },
             CoffeeItem(),
+            new JsonObject
+            {
+                ["name"] = "joystick_corner", ["active"] = false,
+                ["sprite"] = new JsonObject { ["sprite"] = new JsonObject { ["image"] = "art/joystick/frame_corner.svg", ["pivot"] = Numbers(1, 1) }, ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
+            },
         };
         foreach (var (_, screen) in screens) children.Add(screen);
 
@@ -93,6 +98,7 @@ internal sealed class MenuLayout
             ["tipsOn"] = "options/button_tips/on", ["tipsOff"] = "options/button_tips/off",
             ["voiceOn"] = "options/button_speech/on", ["voiceOff"] = "options/button_speech/off",
             ["speechServiceButton"] = "options/button_speech_service",
+            ["controllerOn"] = "options/button_controller/on", ["controllerOff"] = "options/button_controller/off",
             ["backgrounds"] = List(Picture("background.svg")),
         };
         _content.Json("templates/menu/main_menu.json", new JsonObject
@@ -100,7 +106,9 @@ internal sealed class MenuLayout
             ["name"] = "scene_mainmenu",
             ["active"] = false,
             ["sprite"] = new JsonObject { ["sprite"] = Picture("background.svg"), ["sortingLayer"] = "Background", ["sortingOrder"] = 0 },
-            ["components"] = List(new JsonObject { ["type"] = "mainmenu", ["fields"] = fields }, Component("DisablePauseBlock")),
+            // With a controller, a frame walks the buttons of the screen shown (docs/controller.md).
+            ["components"] = List(new JsonObject { ["type"] = "mainmenu", ["fields"] = fields }, Component("DisablePauseBlock"),
+                new JsonObject { ["type"] = "joystick", ["fields"] = new JsonObject { ["cursorCorner"] = "joystick_corner" } }),
             ["children"] = children,
         });
     }
@@ -222,7 +230,7 @@ internal sealed class MenuLayout
                 new JsonObject { ["name"] = "on", ["position"] = Numbers(0.72, 0.02, 0), ["sprite"] = new JsonObject { ["sprite"] = Picture("toggle_on.svg"), ["sortingOrder"] = OnButtonOrder } },
                 new JsonObject { ["name"] = "off", ["position"] = Numbers(0.72, 0.02, 0), ["sprite"] = new JsonObject { ["sprite"] = Picture("toggle_off.svg"), ["sortingOrder"] = OnButtonOrder } });
         JsonObject Language(string code, double x) =>
-            Button("button_options_language" + code, "button_options_language" + code, "button_small", x, -0.85,
+            Button("button_options_language" + code, "button_options_language" + code, "button_small", x, -0.96,
                 Label("menu_label_language_" + code.ToLowerInvariant(), 0.04, 0.02, 0.15, 1.05, 0.28),
                 new JsonObject
                 {
@@ -230,10 +238,11 @@ internal sealed class MenuLayout
                     ["sprite"] = new JsonObject { ["sprite"] = Picture("language_selected.svg"), ["sortingOrder"] = OnButtonOrder },
                 });
         return Screen("options", "main_screen", "menu_title_options", panel: true,
-            Toggle("button_sound", "button_options_sound", "menu_label_sound", 0.95),
-            Toggle("button_music", "button_options_music", "menu_label_music", 0.52),
-            Toggle("button_tips", "button_options_tips", "menu_label_tips", 0.09),
-            Toggle("button_speech", "button_options_speech", "menu_label_speech", -0.34),
+            Toggle("button_sound", "button_options_sound", "menu_label_sound", 1.0),
+            Toggle("button_music", "button_options_music", "menu_label_music", 0.62),
+            Toggle("button_tips", "button_options_tips", "menu_label_tips", 0.24),
+            Toggle("button_speech", "button_options_speech", "menu_label_speech", -0.14),
+            Toggle("button_controller", "button_options_controller", "menu_label_controller", -0.52),
             Language("EN", -1.4), Language("RU", 0), Language("DE", 1.4),
             // About the game, and beside it the speech mode's voice where the machine offers more than one (the menu hides it elsewhere).
             Small("button_about", "button_about", -0.7, -1.42, "menu_label_about"),
@@ -334,7 +343,7 @@ internal sealed class MenuLayout
         {
             ["name"] = "menu_credits",
             ["active"] = false,
-            ["components"] = List(Component("removeInventoryAtInit")),
+            ["components"] = List(Component("removeInventoryAtInit"), Component("button")),
             ["children"] = List(
                 new JsonObject
                 {
