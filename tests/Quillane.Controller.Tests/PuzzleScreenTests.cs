@@ -87,4 +87,47 @@ public class PuzzleScreenTests
         // The room's own legend is back.
         Assert.DoesNotContain(host.World.Find("joyLegend")!.FindChild("items")!.Children, c => c.Name == "CANCEL");
     }
+
+    [Theory]
+    [InlineData("S1E4_fuel", "screen")]
+    [InlineData("S1E5_nav_test", "screen")]
+    [InlineData("S1E2_minigame_map", "map")]
+    [InlineData("S1E1_hat_terminal", "screen")]
+    public void On_a_screen_of_buttons_the_frame_stands_on_one_A_presses_it_and_Start_closes_the_screen(string scene, string list)
+    {
+        using var host = Open(scene);
+        host.RunSeconds(1f);
+        while (game_interface.Instance!.textOnScreen) host.PressKey(Pad.ButtonOf(Pad.Key.Ok));
+        host.RunSeconds(0.4f);
+        var frame = host.World.Find("joyObj")!.FindChild("cursorLeftUp")!;
+        var corner = new System.Numerics.Vector2(frame.Transform.Position.X + 0.05f, frame.Transform.Position.Y - 0.05f);
+        var framed = host.World.ActiveComponents<buttonHandler>().Single(b => b.Object.GetComponent<BoxCollider>()!.Bounds.Contains(corner));
+        host.PressKey(Pad.ButtonOf(Pad.Key.Ok));
+        Assert.True(framed.androidButtonPressed, $"A pressed {framed.Object.Name}");
+
+        var lists = ControlLists.Of(host.World);
+        Assert.Equal(lists.Lists[list].Split(',').Count(w => w != "SPACE"), host.World.Find("joyLegend")!.FindChild("items")!.ChildCount);
+        host.RunSeconds(0.6f);
+        host.PressKey(Pad.ButtonOf(Pad.Key.Start));
+        host.RunSeconds(0.2f);
+        Assert.Contains(host.Log.Entries, e => e.Message == "action USE on exit_current_scene");
+    }
+
+    [Fact]
+    public void In_the_maze_the_stick_drives_the_robot_by_the_arrows_directions()
+    {
+        using var host = Open("S1E3_minigame_maze");
+        host.RunSeconds(1f);
+        while (game_interface.Instance!.textOnScreen) host.PressKey(Pad.ButtonOf(Pad.Key.Ok));
+        var robot = host.World.Find("robot")!;
+        var before = robot.Transform.Position;
+        foreach (var (axis, value) in new[] { ("Vertical", 1f), ("Vertical", -1f), ("Horizontal", 1f), ("Horizontal", -1f) })
+        {
+            host.HoldAxis(axis, value);
+            host.RunSeconds(0.6f);
+            host.ReleaseAxis(axis);
+            host.RunSeconds(0.3f);
+        }
+        Assert.NotEqual(before, robot.Transform.Position);
+    }
 }

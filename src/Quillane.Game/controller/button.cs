@@ -5,8 +5,9 @@ namespace Quillane.Game;
 /// <summary>
 /// On the interface's close buttons of close-ups and terminals, in the controller version: the
 /// screen is closed with Start or Select (so the close button's picture goes), and the screen gets
-/// a fresh controller legend when it opens. In the ending scene Start or Select leads back to the
-/// main menu. Outside the controller version it does nothing.
+/// a fresh controller legend when it opens. On a skip button Start or Select skips; in the ending
+/// scene it leads back to the main menu, in the credits by the pause button. On a screen's root it
+/// only puts the legend in place. Outside the controller version it does nothing.
 /// </summary>
 public class button : Behaviour
 {
@@ -32,8 +33,9 @@ public class button : Behaviour
         if (!start && !Controller.FetchInputKeyDown(Controller.Key.Select)) return;
         var eng = engine.Instance;
         var gi = game_interface.Instance;
-        bool ending = eng?.currentScene == "S1E1_ending";
-        if (!ending && (gi == null || !(CloseButtons.Contains(Object.Name) || Object.Name == "skip_intro"))) return;
+        bool ending = eng?.currentScene == "S1E1_ending", credits = eng?.currentScene == "menu_credits";
+        bool skip = Object.Name == "skip_intro";
+        if (!ending && !credits && (gi == null || !(CloseButtons.Contains(Object.Name) || skip))) return;
         Controller.usePress(start ? Controller.Key.Start : Controller.Key.Select, () =>
         {
             Log.Info("Start pressed");
@@ -42,8 +44,11 @@ public class button : Behaviour
                 eng!.gameLaunched = false;
                 eng.changeScene("main_menu");
             }
+            // The credits are left as with the pointer: by the pause button, back to the menu.
+            else if (credits) { if (gi != null && Find("pause_button") is { } pause) gi.interface_button_clicked(pause); }
             else if (gi!.itemTakenShown()) gi.showItemInInventory();
-            else if (gi.textOnScreen) gi.checkSubtitlesNextPhrase();
+            // The skip button skips even over a phrase, as its click does: the phrase would only move on.
+            else if (gi.textOnScreen && !skip) gi.checkSubtitlesNextPhrase();
             else gi.interface_button_clicked(Object);
             return true;
         });

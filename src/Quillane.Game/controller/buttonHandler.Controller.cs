@@ -63,9 +63,23 @@ public partial class buttonHandler
         return false;
     }
 
-    /// <summary>A hold button's controller button is down (the docking's engines run while it is).</summary>
-    internal bool controllerHeld() =>
-        joystickHoldButton && assignedJoyButton != Key.None && Controller.versionOn && Input.GetKey(assignedJoyButton);
+    /// <summary>A hold button's controller button is down (the docking's engines run while it is), or a direction button's way is held (the maze's robot).</summary>
+    internal bool controllerHeld()
+    {
+        if (!Controller.versionOn) return false;
+        if (isDirectionButton) return directionHeld();
+        return joystickHoldButton && assignedJoyButton != Key.None && Input.GetKey(assignedJoyButton);
+    }
+
+    private bool directionHeld()
+    {
+        foreach (var stick in (ReadOnlySpan<Controller.Stick>)[Controller.Stick.L, Controller.Stick.D])
+        {
+            float v = Controller.FetchAxis(stick, Controller.Axis.Y), h = Controller.FetchAxis(stick, Controller.Axis.X);
+            if (joystickDirection switch { "up" => v > 0f, "down" => v < 0f, "left" => h < 0f, _ => h > 0f }) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// Fires for each of the stick's and the D-pad's deflections that point this button's way, on

@@ -266,6 +266,8 @@ public partial class joystickWalker : Behaviour
     {
         var gi = ui;
         if (gi == null || engine.Instance?.currentScene == "main_menu") return false;
+        // A skip button on screen takes Start itself.
+        if (Find("skip_intro")?.GetComponent<button>() != null) return false;
         if (gi.itemTakenShown()) gi.showItemInInventory();
         else if (gi.textOnScreen) gi.checkSubtitlesNextPhrase();
         else if (!gi.mouseScriptBlocked && !gi.isActionPerformed && Find("pause_button") is { } pause) gi.interface_button_clicked(pause);

@@ -42,7 +42,8 @@ public class S1E2_minigame_map : PuzzleScreen
 
     protected override void Update()
     {
-        if (!shipOnMouse || ship == null || MainCamera is not { } cam) return;
+        // With a controller the ship waits where it is until the frame's cell is pressed.
+        if (!shipOnMouse || ship == null || MainCamera is not { } cam || Controller.versionOn) return;
         var w = cam.ScreenToWorldPoint(new Vector3(pointerScreen(), 0f));
         ship.Transform.Position = new Vector3(w.X, w.Y, 0f);
     }
@@ -60,7 +61,8 @@ public class S1E2_minigame_map : PuzzleScreen
     public override void checkButton(SceneObject button)
     {
         var type = button.GetComponent<buttonHandler>()?.buttonType ?? "";
-        if (type == "cell" && !firstClick)
+        // A controller's press that closes the remark is the remark's alone: no press to take here.
+        if (type == "cell" && !firstClick && !Controller.versionOn)
         {
             firstClick = true;
             return;

@@ -117,7 +117,7 @@ internal sealed class Episode1Rooms
             {
                 ["type"] = "button_states",
                 ["fields"] = new JsonObject { ["onMouseState"] = "art/interface/button_skip_hover.svg", ["pressedState"] = "art/interface/button_skip_pressed.svg" },
-            }, RightEdgeAnchor()),
+            }, RightEdgeAnchor(), new JsonObject { ["type"] = "button" }),
         };
         // Tamo starts asleep in bed, under the blanket (drawn over him), his head on the pillow; getting up he pushes it back.
         var bed = _rooms.PictureStates("cut01_bed", [("made", "cutscene/cut01_bed.svg"), ("unmade", "cutscene/cut01_bed_unmade.svg")]);
@@ -431,7 +431,7 @@ internal sealed class Episode1Rooms
                 new JsonObject { ["type"] = "ScreenPoser" },
                 new JsonObject { ["type"] = "removeInventoryAtInit" },
                 new JsonObject { ["type"] = "hat_select", ["fields"] = new JsonObject { ["mark"] = "objects/mark", ["textPrintString"] = "objects/init_terminal_string_info" } }),
-            ["children"] = List(close, new JsonObject { ["name"] = "objects", ["children"] = objects }),
+            ["children"] = List(close, new JsonObject { ["name"] = "objects", ["children"] = objects }, Puzzles.PuzzleKit.ControllerFrame()),
         });
     }
 

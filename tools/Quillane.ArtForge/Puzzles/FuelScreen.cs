@@ -167,6 +167,7 @@ internal static class FuelScreen
         // Where Dezara's remarks appear: over the target, clear of the tanks.
         children.Add(new JsonObject { ["name"] = "robot_dezara", ["position"] = Numbers(0, 0.3, 0) });
         children.Add(CloseButton());
+        children.Add(ControllerFrame());
         kit.Screen("S1E4_fuel", Component("S1E4_fuel", new JsonObject
         {
             ["screens"] = List(JsonValue.Create("fuel_screen_1"), JsonValue.Create("fuel_screen_2"), JsonValue.Create("fuel_screen_3")),

@@ -158,7 +158,10 @@ internal static class MapScreen
         var (cx, cy) = CompassAt;
         var compass = Pic("compass", Dir + "map_compass.svg", cx, cy, 10, "Foreground");
         compass["collider"] = new JsonObject { ["size"] = Numbers(1.05, 1.05) };
-        compass["components"] = List(Component("buttonHandler", new JsonObject { ["buttonScriptHandler"] = "", ["buttonType"] = "compass", ["keyboardKeys"] = List(JsonValue.Create("C")) }));
+        compass["components"] = List(Component("buttonHandler", new JsonObject
+        {
+            ["buttonScriptHandler"] = "", ["buttonType"] = "compass", ["keyboardKeys"] = List(JsonValue.Create("C")), ["assignedJoyButton"] = "JoystickButton5",
+        }));
         var (gx, gy) = GridCentre;
         var children = new List<JsonObject>
         {
@@ -173,6 +176,7 @@ internal static class MapScreen
             ship,
             new() { ["name"] = "robot_dezara", ["position"] = Numbers(-2.35, -0.35, 0) },
             CloseButton(),
+            ControllerFrame(),
         };
         kit.Screen("S1E2_minigame_map", Component("S1E2_minigame_map", new JsonObject
         {

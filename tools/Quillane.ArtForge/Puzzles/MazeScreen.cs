@@ -193,6 +193,11 @@ internal static class MazeScreen
             Label("hatch_caption", "S1E3_maze_hatch_label", 0, -0.6, 0.12, 1.2, 0.3));
         var hatch = Button("maze_hatch", Dir + "maze_button_hatch.svg", fx, 0.1, 0.62, 0.62, "toHole", ["Return", "KeypadEnter"], handler: "maze",
             children: KeyHint("Enter", 0, -0.86));
+        // With a controller the stick and the D-pad drive the robot by the arrows' own directions, and A takes the hatch.
+        string[] ways = ["up", "down", "left", "right"];
+        foreach (var (button, way) in controls.Zip(ways))
+            ((JsonObject)((JsonArray)button["components"]!)[0]!["fields"]!)["joystickDirection"] = way;
+        ((JsonObject)((JsonArray)hatch["components"]!)[0]!["fields"]!)["assignedJoyButton"] = "JoystickButton0";
 
         var maze = new JsonObject
         {

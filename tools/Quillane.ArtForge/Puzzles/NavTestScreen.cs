@@ -248,6 +248,7 @@ internal static class NavTestScreen
             Label("line_caption", "S1E5_nav_test_line_label", LineX - 0.06, -0.82, 0.1, 1.1, 0.16, AmberLight, "Right"),
             new() { ["name"] = "robot_dezara", ["position"] = Numbers(-1.2, 0.2, 0) },
             CloseButton(),
+            ControllerFrame(),
         };
         kit.Screen("S1E5_nav_test", Component("S1E5_nav_test", new JsonObject { ["time_rate"] = 0.1, ["realSpeed"] = 0.5 }), children);
     }

@@ -199,7 +199,23 @@ internal sealed class PuzzleKit
         ["sprite"] = new JsonObject { ["sprite"] = Image("art/S1E1/closeup/close_button.svg"), ["sortingLayer"] = "interface", ["sortingOrder"] = 30 },
         ["collider"] = new JsonObject { ["size"] = Numbers(0.45, 0.45) },
         ["animator"] = ButtonAnimations,
-        ["components"] = List(Component("screenEdgeAnchor", new JsonObject { ["edge"] = "right" })),
+        // With a controller, Start or Select closes the screen (and the button's picture goes).
+        ["components"] = List(Component("screenEdgeAnchor", new JsonObject { ["edge"] = "right" }), Component("button")),
+    };
+
+    /// <summary>
+    /// The controller's frame over the screen's buttons (docs/controller.md): the stick or the D-pad
+    /// moves it, A presses the framed button; it shows the legend <paramref name="legend"/> while on.
+    /// </summary>
+    public static JsonObject ControllerFrame(string legend = "") => new()
+    {
+        ["name"] = "joyObj",
+        ["components"] = List(Component("joystickMinigameScreen", new JsonObject { ["frameCorner"] = "joyObj/corner", ["legendList"] = legend })),
+        ["children"] = List(new JsonObject
+        {
+            ["name"] = "corner", ["active"] = false,
+            ["sprite"] = new JsonObject { ["sprite"] = new JsonObject { ["image"] = "art/joystick/frame_corner.svg", ["pivot"] = Numbers(1, 1) }, ["sortingLayer"] = "interface", ["sortingOrder"] = 24 },
+        }),
     };
 
     /// <summary>One plain hit area behind everything, so that a click anywhere moves a remark on.</summary>

@@ -85,7 +85,7 @@ internal sealed class TutorialRooms
         // Where the bubble of the voice over the intercom stands: over the training room's window.
         var intercom = new JsonObject { ["name"] = "intercom", ["position"] = Numbers(1.25, 0.9, 0) };
         _rooms.Scene("S1E0_intro", [background, intercom], hideInterface: true,
-            rootComponents: [new JsonObject { ["type"] = "S1E1_cutscene_skip" }],
+            rootComponents: [new JsonObject { ["type"] = "S1E1_cutscene_skip" }, new JsonObject { ["type"] = "button" }],
             otherRoots: Ambient("S1E1_cabin_ambient_loop"));
     }
 
@@ -180,7 +180,9 @@ internal sealed class TutorialRooms
             ["children"] = List(Label("S1E0_ending_button_label", 0.15, 0.0, 0.15, "#1b2430", "S1E0_ending_button")),
         };
         _rooms.Scene("S1E0_ending", [background, DezaraFigure.At(1.25, -1.1, facing: -1), cup, banner, button], hideInterface: true,
-            rootComponents: [new JsonObject { ["type"] = "cut_scene", ["fields"] = new JsonObject { ["timeLabel"] = "objects/S1E0_ending_banner/S1E0_ending_time" } }],
+            // With a controller the screen shows its legend (the button's own controller button ends it).
+            rootComponents: [new JsonObject { ["type"] = "cut_scene", ["fields"] = new JsonObject { ["timeLabel"] = "objects/S1E0_ending_banner/S1E0_ending_time" } },
+                new JsonObject { ["type"] = "button" }],
             otherRoots: Ambient("S1E1_cabin_ambient_loop"));
     }
 
