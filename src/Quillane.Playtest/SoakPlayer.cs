@@ -86,10 +86,12 @@ public sealed class SoakPlayer
     private static readonly Key[] Keys = { Key.Space, Key.P, Key.Tab, Key.Escape, Key.Return, Key.A, Key.LeftArrow, Key.RightArrow };
     // Buttons that leave for the main menu: while the game has no main menu yet they lead nowhere.
     private static readonly HashSet<string> MenuButtons = new(StringComparer.Ordinal) { "pause_button", "S1E1_ending_menu" };
-    // Menu items that leave the game (quitting, a web page, a mail): a soak plays on instead.
+    // Menu items that leave the game (quitting, a web page, a mail): a soak plays on instead. And the
+    // controller switch: a soak plays with the mouse and keys, not in the version made for a controller.
     private static readonly HashSet<string> LeavingItems = new(StringComparer.Ordinal)
     {
         "button_options_confirm_exit_yes", "button_join_group", "button_twitter", "button_mail", "button_invite_ok", "send_email_button",
+        "button_options_controller",
     };
 
     private readonly World _world;
