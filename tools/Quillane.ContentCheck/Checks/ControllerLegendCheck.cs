@@ -25,6 +25,9 @@ internal static class ControllerLegendCheck
             return;
         }
 
+        foreach (var (section, name) in Duplicates(file.Text))
+            problems.Add(ContentProblem.AtPlace(ControlLists.File, section, $"\"{name}\" is named twice: the game takes the later one"));
+
         var words = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (name, list) in lists.Lists.Where(l => l.Key != ControlLists.Empty))
             foreach (var item in list.Split(',').Select(i => i.Trim()).Where(i => i.Length > 0 && i != LegendRow.Gap))
@@ -50,5 +53,17 @@ internal static class ControllerLegendCheck
             foreach (var scene in w.Capture(problems, () => w.Manager.GetScenes(season)) ?? [])
                 if (!lists.Scenes.ContainsKey(scene.Name))
                     problems.Add(ContentProblem.InFile(scene.Path, $"no controller legend: name the scene in {ControlLists.File} (with \"empty\" where it needs none)").AsWarning());
+    }
+
+    /// <summary>Names given twice in "lists" or "scenes" (JSON allows it; the later one wins).</summary>
+    private static IEnumerable<(string section, string name)> Duplicates(string json)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var section in new[] { "lists", "scenes" })
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.GetProperty(section).EnumerateObject())
+                if (!seen.Add(p.Name)) yield return (section, p.Name);
+        }
     }
 }
