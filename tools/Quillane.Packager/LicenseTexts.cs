@@ -22,6 +22,8 @@ internal static class LicenseTexts
     {
         // A port of stb_truetype, which is public domain or MIT; its sibling StbImageSharp declares the same.
         ["StbTrueTypeSharp"] = "Unlicense OR MIT",
+        // Names only a link to its licence file, which is the MIT licence.
+        ["K4os.Compression.LZ4"] = "MIT",
     };
 
     /// <summary>Licences beyond the package's own file.</summary>

@@ -76,7 +76,7 @@ internal static partial class BenchRunner
             UseShellExecute = false,
         };
         // Run as "dotnet Quillane.Desktop.dll": the host needs the program's file first.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(BenchRunner).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(BenchRunner).Assembly.GetName().Name + ".dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--size");
         start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{options.Width}x{options.Height}"));
