@@ -138,7 +138,7 @@ public sealed class SoakPlayer
             if (Now > begin + _o.BusyLimitSeconds) Fail($"the game did not come up in {_o.BusyLimitSeconds} s");
             foreach (var f in Frames(1)) yield return f;
         }
-        var scenes = _o.Scenes?.ToList() ?? PrefubSceneManager.instance?.SceneNames() ?? new List<string>();
+        var scenes = _o.Scenes?.ToList() ?? EpisodeScenes();
         if (_failure == null && scenes.Count == 0) Fail("the game has no scenes to play");
         for (int lap = 0; _failure == null && Now < end; lap++)
         {
@@ -173,6 +173,14 @@ public sealed class SoakPlayer
         _failure ??= string.Create(CultureInfo.InvariantCulture, $"at game time {Now:0.0} s in '{_view.Scene}': {reason} ({_view.Describe()})");
 
     // ---- scenes ----
+
+    // The scenes of the episodes' seasons; those every season shares (the credits) are reached from the menu.
+    private static List<string> EpisodeScenes()
+    {
+        if (PrefubSceneManager.instance is not { } manager) return new List<string>();
+        var shared = manager.GetScenes(PrefubSceneManager.SharedSeason).Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
+        return manager.SceneNames().Where(n => !shared.Contains(n)).ToList();
+    }
 
     // A new game of the scene's episode shown at that scene, as the developer start makes it, once
     // the game is idle: a player starts a game from the menu, not halfway through an exit.

@@ -17,7 +17,7 @@ public class SoakPlayerTests
     }
 
     [Fact]
-    public void A_short_soak_goes_round_every_shipped_scene_and_the_same_seed_plays_the_same_run()
+    public void A_short_soak_goes_round_every_episode_scene_and_the_same_seed_plays_the_same_run()
     {
         List<string> shipped;
         using (var host = GameContent.Host()) GameBootScenes(host, out shipped);
@@ -39,7 +39,10 @@ public class SoakPlayerTests
     {
         Quillane.Game.GameBoot.Start(host.World, new Quillane.Game.GameStartOptions { Menu = true });
         Assert.True(host.StepUntil(() => Quillane.Game.engine.Instance is { HasStarted: true } && Quillane.Game.PrefubSceneManager.instance != null, 10f));
-        scenes = Quillane.Game.PrefubSceneManager.instance!.SceneNames();
+        // The episodes' scenes: those every season shares (the credits) are reached from the menu, not started.
+        var manager = Quillane.Game.PrefubSceneManager.instance!;
+        var shared = manager.GetScenes(Quillane.Game.PrefubSceneManager.SharedSeason).Select(t => t.Name).ToHashSet();
+        scenes = manager.SceneNames().Where(n => !shared.Contains(n)).ToList();
     }
 
     [Theory]
