@@ -139,7 +139,23 @@ public class SceneKeyTests
     }
 
     [Fact]
-    public void Escape_leaves_a_close_up_by_its_close_button_and_a_room_for_the_menu()
+    public void Left_control_on_the_last_phrase_closes_it_and_whatever_comes_next_is_heard_not_skipped()
+    {
+        using var room = new SpecialRoom();
+        room.Ui.character_say("dezara%%solo^dialogSet^1"); // a conversation of one phrase
+        room.Host.Step();
+        room.Speech.Finish(); // the speaker's name is heard; the phrase follows
+        room.Host.Step();
+        Assert.Equal(Text("dezara%%solo^dialogSet^1"), room.Speech.Current);
+        room.Engine.tipsTime = 5; // five quiet minutes: closing the conversation offers a tip
+        room.Host.PressKey(Key.LeftControl); // the last phrase cut short: the conversation closes by itself, the tip comes
+        Assert.True(room.Ui.textOnScreen);
+        Assert.Contains("nextTip_0", setSubtitles.Instance!.currentTextOnScreen, StringComparison.Ordinal);
+        Assert.Contains(Text("nextTip_0^dialogSet^1"), room.Heard());
+    }
+
+    [Fact]
+    public void Escape_leaves_a_close_up_by_its_close_button_and_a_room_for_the_menu_it_names()
     {
         using var room = new SpecialRoom();
         room.After(Key.LeftArrow); // round to the hatch, an exit and a scene object: Return goes through it
@@ -148,6 +164,11 @@ public class SceneKeyTests
         Assert.Equal(Texts("special_mode_nothing_here"), room.After(Key.RightArrow));
         room.After(Key.Escape, settle: 3f);
         Assert.Equal("room", room.Engine.currentScene);
+        // In a room, Escape leads to the menu, which names itself.
+        var said = room.After(Key.Escape, settle: 1f);
+        Assert.Equal("main_menu", room.Engine.currentScene);
+        Assert.Contains(Text("special_mode_return_to_main_menu"), said);
+        Assert.Contains(Text("special_mode_mainmenu_main_screen"), said);
     }
 
     [Fact]

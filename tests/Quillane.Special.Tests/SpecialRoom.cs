@@ -36,7 +36,7 @@ public sealed class SpecialRoom : IDisposable
         "special_back===Back to the room", "special_location_name_room===The test room", "special_location_name_corridor===The corridor",
         "dezara%%chat^dialogSet^1===Look at this!", "chat^dialogSet^2===A crate.",
         "inventory_obj_wrench===Wrench", "inventory_obj_battery===Battery", "inventory_obj_keycard===Keycard",
-        "nextTip_0===Try the lamp", "nextTip_0^dialogSet^1===Try the lamp.",
+        "nextTip_0===Try the lamp", "nextTip_0^dialogSet^1===Try the lamp.", "dezara%%solo^dialogSet^1===Just one thing.",
     ];
 
     const string Room = """

@@ -306,7 +306,8 @@ public partial class specialMode
         if (Find("pause_button") is { } pause)
         {
             ui.interface_button_clicked(pause);
-            v.sayText("special_mode_return_to_main_menu");
+            // The pause button does nothing while the boy may not move (a cutscene): then nothing is said either.
+            if (eng?.currentScene == "main_menu") v.sayText("special_mode_return_to_main_menu");
         }
     }
 

@@ -101,8 +101,12 @@ public partial class specialMode : Behaviour
     /// <summary>Left Control: the text being spoken gives way to the next; a phrase on screen moves on.</summary>
     void leftControl()
     {
+        var ui = game_interface.Instance;
+        var shown = ui is { textOnScreen: true } ? setSubtitles.Instance?.currentTextOnScreen : null;
         voice?.skip();
-        if (game_interface.Instance is { textOnScreen: true } ui) ui.checkSubtitlesNextPhrase();
+        // Only the phrase that was on screen moves on: when the skip itself closed its conversation, the
+        // phrase that came next (its AFTER rule's) must be heard first.
+        if (shown != null && ui!.textOnScreen && setSubtitles.Instance?.currentTextOnScreen == shown) ui.checkSubtitlesNextPhrase();
     }
 
     /// <summary>The voice's pace, in steps of 0.2 between 0.2 and 3 (the next text is heard at it; R repeats the last one at the new pace).</summary>
