@@ -27,7 +27,7 @@ public class joystickLegend : Behaviour
     public string listName = "";
 
     // Distances from the screen's edges, and the room kept free for the inventory column.
-    const float EdgeMargin = 0.1f, BottomMargin = 0.07f, InventoryColumn = 0.62f;
+    const float EdgeMargin = 0.1f, BottomMargin = 0.02f, InventoryColumn = 0.62f;
     const float BackPadding = 0.1f, BackHeight = 0.3f;
     const int ItemsOrder = 6, BackOrder = 5;
     private const string BackPicture = LegendRow.PictureFolder + "wsquare.svg";
