@@ -1,6 +1,7 @@
 using Quillane.Game;
 using Quillane.Runtime;
 using Quillane.Testing;
+using Pad = Quillane.Game.Controller;
 
 namespace Quillane.Controller.Tests;
 
@@ -105,5 +106,25 @@ public class VersionTests
         joystickShowAutosave.show(pointer.World);
         pointer.Host.Step();
         Assert.Null(pointer.World.Find(joystickShowAutosave.ObjectName));
+    }
+
+    [Fact]
+    public void The_right_stick_press_opens_the_developer_panel_in_a_developers_run_only()
+    {
+        using var g = new GameWorld().WithPad().Start();
+        g.Engine.currentScene = "main_menu";
+        g.Engine.isTipsOn = g.Engine.isMusicOn = false;
+        var panel = g.Ui.debugField!;
+        var rs = Pad.ButtonOf(Pad.Key.RS);
+
+        g.Host.PressKey(rs);
+        Assert.False(panel.ActiveSelf);
+
+        LiveReload.Start(g.World);
+        g.Host.Step();
+        g.Host.PressKey(rs);
+        Assert.True(panel.ActiveSelf);
+        g.Host.PressKey(rs);
+        Assert.False(panel.ActiveSelf);
     }
 }

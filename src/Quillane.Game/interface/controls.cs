@@ -74,6 +74,8 @@ public class controls : Behaviour
         if (gi.hidingMsgWindow) return;
         // Tab opens the developer panel, and closes it from its own field.
         if ((!typing || gi.debugPanelOpen()) && Input.GetKeyDown(Key.Tab)) gi.debugPanel();
+        // A controller's right stick press does the same, in a developer's run only: a player's pad never opens it.
+        if (gi.developerRun && Controller.FetchInputKeyDown(Controller.Key.RS)) gi.debugPanel();
         if (primaryDown && isPaused)
         {
             // The press only resumes: its release, however long the button is held, is not a click either.

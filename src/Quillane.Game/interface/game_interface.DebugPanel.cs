@@ -22,6 +22,9 @@ public partial class game_interface
 
     public bool debugPanelOpen() => debugField is { ActiveSelf: true };
 
+    /// <summary>The game runs for a developer (the window's --dev, with its live reload): the controller may open the panel too.</summary>
+    public bool developerRun => LiveReload.Instance is { } reload && reload.World == World;
+
     /// <summary>
     /// Opens the developer panel (only in the main menu, with tips and music off) or closes it; when
     /// it closes with something typed, the field is emptied and what was typed runs as an action list.
