@@ -144,6 +144,23 @@ public class FuelTests
     }
 
     [Fact]
+    public void The_keys_pick_tasks_and_check_as_the_buttons_do()
+    {
+        var (s, fuel) = Open();
+        using var _ = s;
+        s.Host.PressKey(Key.E);
+        s.Host.PressKey(Key.LeftArrow);
+        Assert.Equal((3, 2), (fuel.leftCup, fuel.rightCup));
+        s.Host.PressKey(Key.Return);
+        Assert.Equal(1, fuel.screenNum);
+        Assert.All(States(fuel.rightFill), st => Assert.Equal(S1E4_fuel.RedState, st));
+        s.Host.PressKey(Key.Alpha2);
+        Assert.Equal(2, fuel.screenNum);
+        s.Host.PressKey(Key.Keypad3);
+        Assert.Equal(3, fuel.screenNum);
+    }
+
+    [Fact]
     public void Every_target_can_be_measured_with_its_tanks_and_the_third_check_reports_the_win_at_once()
     {
         foreach (var (left, right, target) in S1E4_fuel.Tasks)

@@ -148,7 +148,7 @@ internal static class FuelScreen
 
         // The tasks along the top; a tick shows on a task once it is solved.
         for (int n = 1; n <= 3; n++)
-            children.Add(Button($"S1E4_fuel_task0{n}", Dir + "fuel_button_task.svg", -1.0 + (n - 1) * 1.0, 1.45, 0.86, 0.42, $"S1E4_fuel_screen_0{n}", [n.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            children.Add(Button($"S1E4_fuel_task0{n}", Dir + "fuel_button_task.svg", -1.0 + (n - 1) * 1.0, 1.45, 0.86, 0.42, $"S1E4_fuel_screen_0{n}", [$"Alpha{n}", $"Keypad{n}"],
                 children: [
                     Label("caption", $"S1E4_fuel_task_label_{n}", 0.03, 0.02, 0.14, 0.7, 0.3),
                     Pic($"win_mark_0{n}", Dir + "fuel_tick.svg", 0.4, 0.18, 14, "Foreground"),

@@ -32,7 +32,11 @@ internal static class PuzzleTestRooms
         Room(kit, rooms, "S1E5_nav_test_room", "S1E5_test_nav_console", "S1E5_test_dezara", Emblem.Ship, ["solved", "great"]);
     }
 
-    /// <summary>A room of one screen (wide enough for 21:9): the console in the middle, Tamo on the left, Dezara on the right, all in view when the room opens.</summary>
+    /// <summary>
+    /// A room of one screen (wide enough for 21:9): Tamo by the door, the console, Dezara beside it,
+    /// all in view and clear of the inventory column when the room opens, even at 4:3 (where the
+    /// camera starts at the room's left edge).
+    /// </summary>
     static void Room(PuzzleKit kit, RoomBuilder rooms, string scene, string console, string dezara, Emblem emblem, string[] doneStates)
     {
         string kind = emblem.ToString().ToLowerInvariant();
@@ -46,9 +50,9 @@ internal static class PuzzleTestRooms
         var animations = rooms.PictureStates($"test_console_{kind}", [.. states]);
         var objects = new[]
         {
-            rooms.Background("test_bay_bg.svg", Width, -0.6, (-2.5, -1.35)),
-            rooms.SceneObject(console, $"test_console_{kind}.svg", -0.3, -0.95, animations: animations, pivot: (-1.05, -1.35)),
-            DezaraFigure.At(1.2, -1.45, facing: -1, sceneObjectName: dezara),
+            rooms.Background("test_bay_bg.svg", Width, -0.6, (-3.0, -1.35)),
+            rooms.SceneObject(console, $"test_console_{kind}.svg", -1.2, -0.95, animations: animations, pivot: (-1.95, -1.35)),
+            DezaraFigure.At(-0.25, -1.45, facing: -1, sceneObjectName: dezara),
         };
         rooms.Scene(scene, objects, otherRoots: RoomBuilder.Ambient("S1E1_lab_ambient_loop"));
     }
@@ -60,7 +64,7 @@ internal static class PuzzleTestRooms
     {
         var d = RoomParts.Shell(Width * 200, Palette.Day);
         RoomParts.Doorway(d, 150, open: false);
-        RoomParts.HazardStripes(d, 520, 560, 440, 14);
+        RoomParts.HazardStripes(d, 340, 560, 440, 14);
         return d;
     }
 
