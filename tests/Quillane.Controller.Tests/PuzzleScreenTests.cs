@@ -90,7 +90,7 @@ public class PuzzleScreenTests
 
     [Theory]
     [InlineData("S1E4_fuel", "screen")]
-    [InlineData("S1E5_nav_test", "screen")]
+    [InlineData("S1E5_nav_test", "navtest")]
     [InlineData("S1E2_minigame_map", "map")]
     [InlineData("S1E1_hat_terminal", "screen")]
     public void On_a_screen_of_buttons_the_frame_stands_on_one_A_presses_it_and_Start_closes_the_screen(string scene, string list)

@@ -36,6 +36,8 @@ public class button : Behaviour
         bool ending = eng?.currentScene == "S1E1_ending", credits = eng?.currentScene == "menu_credits";
         bool skip = Object.Name == "skip_intro";
         if (!ending && !credits && (gi == null || !(CloseButtons.Contains(Object.Name) || skip))) return;
+        // A puzzle switches its close button's hit area off while it shows its win: Start and Select wait too.
+        if (CloseButtons.Contains(Object.Name) && Object.GetComponent<BoxCollider>() is { Enabled: false }) return;
         Controller.usePress(start ? Controller.Key.Start : Controller.Key.Select, () =>
         {
             Log.Info("Start pressed");

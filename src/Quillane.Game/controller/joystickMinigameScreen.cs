@@ -29,6 +29,9 @@ public class joystickMinigameScreen : Behaviour
     private string _lastDirection = "";
     private bool _notSoFast;
 
+    /// <summary>The button the frame stands round (null when there is none).</summary>
+    public buttonHandler? framedButton => _framed;
+
     protected override void OnEnable()
     {
         if (!Controller.versionOn) return;

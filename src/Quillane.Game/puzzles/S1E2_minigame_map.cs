@@ -9,7 +9,8 @@ namespace Quillane.Game;
 /// n-th move is "cell_" followed by n. A wrong cell sends the ship back to its start a second
 /// later; the sixth right cell wins. The compass turns by 45 degrees a press, as an aid only. The
 /// first press on a cell after the start or a reset is taken by the click that closes the scripts'
-/// remark, and moves nothing.
+/// remark, and moves nothing. With a controller the remark is closed by a press that reaches no
+/// cell, so there the first cell press counts, and the ship waits on its sector.
 /// </summary>
 [ReportsScriptEvents(StartEvent, WrongEvent, VictoryEvent)]
 public class S1E2_minigame_map : PuzzleScreen

@@ -152,7 +152,8 @@ internal static class MapScreen
             ["name"] = "ship",
             ["position"] = Numbers(sx + dx, sy + dy, 0),
             ["collider"] = new JsonObject { ["size"] = Numbers(0.32, 0.32), ["offset"] = Numbers(-dx, -dy) },
-            ["components"] = List(Component("buttonHandler", new JsonObject { ["buttonScriptHandler"] = "", ["buttonType"] = "ship" })),
+            // The controller sets the ship on a sector by framing the sector; it never carries the ship.
+            ["components"] = List(Component("buttonHandler", new JsonObject { ["buttonScriptHandler"] = "", ["buttonType"] = "ship" }), Component("dontSelectByJoystick")),
             ["children"] = List(Pic("picture", Dir + "map_ship.svg", -dx, -dy, 20, "Foreground")),
         };
         var (cx, cy) = CompassAt;

@@ -178,12 +178,13 @@ internal static class MazeScreen
         var pad = Pic("pad_panel", Dir + "maze_panel_pad.svg", padX, padY - 0.08, 2, "Foreground");
         pad["children"] = List(KeyHint("↑ ↓ ← →  /  W A S D", 0, -0.98));
         var arrow = Dir + "maze_button_arrow.svg";
+        // With a controller the stick and the D-pad hold the arrows (a press every frame), A opens the hatch.
         var controls = new[]
         {
-            Button("maze_screen_up", arrow, padX, padY + step, size, size, "down", upKeys, handler: "maze"),
-            Button("maze_screen_down", arrow, padX, padY - step, size, size, "up", downKeys, handler: "maze", rotation: 180),
-            Button("maze_screen_left", arrow, padX - step, padY, size, size, "left", leftKeys, handler: "maze", rotation: 90),
-            Button("maze_screen_right", arrow, padX + step, padY, size, size, "right", rightKeys, handler: "maze", rotation: -90),
+            Pad(Button("maze_screen_up", arrow, padX, padY + step, size, size, "down", upKeys, handler: "maze"), direction: "up"),
+            Pad(Button("maze_screen_down", arrow, padX, padY - step, size, size, "up", downKeys, handler: "maze", rotation: 180), direction: "down"),
+            Pad(Button("maze_screen_left", arrow, padX - step, padY, size, size, "left", leftKeys, handler: "maze", rotation: 90), direction: "left"),
+            Pad(Button("maze_screen_right", arrow, padX + step, padY, size, size, "right", rightKeys, handler: "maze", rotation: -90), direction: "right"),
         };
 
         const double fx = 2.2;
@@ -191,13 +192,8 @@ internal static class MazeScreen
         floorPanel["children"] = List(
             Text("floor_label", 0, 0.72, 0.2, 1.15, 0.3, AmberLight),
             Label("hatch_caption", "S1E3_maze_hatch_label", 0, -0.6, 0.12, 1.2, 0.3));
-        var hatch = Button("maze_hatch", Dir + "maze_button_hatch.svg", fx, 0.1, 0.62, 0.62, "toHole", ["Return", "KeypadEnter"], handler: "maze",
-            children: KeyHint("Enter", 0, -0.86));
-        // With a controller the stick and the D-pad drive the robot by the arrows' own directions, and A takes the hatch.
-        string[] ways = ["up", "down", "left", "right"];
-        foreach (var (button, way) in controls.Zip(ways))
-            ((JsonObject)((JsonArray)button["components"]!)[0]!["fields"]!)["joystickDirection"] = way;
-        ((JsonObject)((JsonArray)hatch["components"]!)[0]!["fields"]!)["assignedJoyButton"] = "JoystickButton0";
+        var hatch = Pad(Button("maze_hatch", Dir + "maze_button_hatch.svg", fx, 0.1, 0.62, 0.62, "toHole", ["Return", "KeypadEnter"], handler: "maze",
+            children: KeyHint("Enter", 0, -0.86)), joyButton: "JoystickButton0");
 
         var maze = new JsonObject
         {

@@ -240,7 +240,7 @@ internal static class NavTestScreen
             Button("leftSmall", Dir + "nav_button_left_45.svg", -2.4, py, 0.42, 0.42, "leftSmall", ["A"], children: KeyHint("A", 0, -0.29)),
             Button("rightSmall", Dir + "nav_button_right_45.svg", 0.65, py, 0.42, 0.42, "rightSmall", ["D"], children: KeyHint("D", 0, -0.29)),
             Button("rightFull", Dir + "nav_button_right_90.svg", 1.1, py, 0.42, 0.42, "rightFull", ["E"], children: KeyHint("E", 0, -0.29)),
-            Button("cancelCommand", Dir + "nav_button_cancel.svg", 1.6, py, 0.42, 0.42, "cancelCommand", ["Backspace", "Delete"], children: KeyHint("⌫", 0, -0.29)),
+            Pad(Button("cancelCommand", Dir + "nav_button_cancel.svg", 1.6, py, 0.42, 0.42, "cancelCommand", ["Backspace", "Delete"], children: KeyHint("⌫", 0, -0.29)), joyButton: "JoystickButton1"),
             Button("startEngine", Dir + "nav_button_start.svg", 2.45, py, 1.05, 0.38, "startEngine", ["Return", "KeypadEnter"],
                 children: [Label("caption", "S1E5_nav_test_start_label", 0, 0.01, 0.15, 0.9, 0.3, "#2a1a08"), KeyHint("Enter", 0, -0.29)]),
             Message("S1E5_nav_test_victory", "#9af0a2", blink),

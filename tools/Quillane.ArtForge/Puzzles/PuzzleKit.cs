@@ -204,6 +204,19 @@ internal sealed class PuzzleKit
     };
 
     /// <summary>
+    /// A button as a controller presses it: its own controller button (such as "JoystickButton0",
+    /// once a press, or every frame while <paramref name="hold"/>), or a stick and D-pad direction.
+    /// </summary>
+    public static JsonObject Pad(JsonObject button, string? joyButton = null, string? direction = null, bool hold = false)
+    {
+        var fields = (JsonObject)((JsonArray)button["components"]!).OfType<JsonObject>().First(c => (string?)c["type"] == "buttonHandler")["fields"]!;
+        if (joyButton != null) fields["assignedJoyButton"] = joyButton;
+        if (hold) fields["joystickHoldButton"] = true;
+        if (direction != null) fields["joystickDirection"] = direction;
+        return button;
+    }
+
+    /// <summary>
     /// The controller's frame over the screen's buttons (docs/controller.md): the stick or the D-pad
     /// moves it, A presses the framed button; it shows the legend <paramref name="legend"/> while on.
     /// </summary>
