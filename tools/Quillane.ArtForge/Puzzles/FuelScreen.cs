@@ -143,8 +143,9 @@ internal static class FuelScreen
             Label("target_caption", "S1E4_fuel_target_label", 0, 0.22, 0.12, 1.3, 0.2, Hint),
             Text("S1E4_fuel_target", 0, -0.08, 0.34, 1.2, 0.4, AmberLight));
         children.Add(target);
-        children.Add(Text("S1E4_fuel_left", -TankX, -1.5, 0.26, 0.8, 0.3, AmberLight));
-        children.Add(Text("S1E4_fuel_right", TankX, -1.5, 0.26, 0.8, 0.3, AmberLight));
+        // The amounts beside the tanks' feet, clear of the controller legend along the bottom.
+        children.Add(Text("S1E4_fuel_left", -TankX - 0.58, -1.3, 0.24, 0.5, 0.3, AmberLight));
+        children.Add(Text("S1E4_fuel_right", TankX + 0.58, -1.3, 0.24, 0.5, 0.3, AmberLight));
 
         // The tasks along the top; a tick shows on a task once it is solved.
         for (int n = 1; n <= 3; n++)

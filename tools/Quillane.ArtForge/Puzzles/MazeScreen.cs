@@ -127,8 +127,8 @@ internal static class MazeScreen
     /// <summary>Below the way out: a green arrow leading off the board.</summary>
     static Drawing ExitSign()
     {
-        var d = new Drawing(60, 56);
-        d.Path(Pen.At(18, 4).LineTo(42, 4).LineTo(42, 26).LineTo(54, 26).LineTo(30, 52).LineTo(6, 26).LineTo(18, 26).Close(), d.Gradient("#9af0a2", "#2f9a45"), outline: 3);
+        var d = new Drawing(44, 34);
+        d.Path(Pen.At(14, 3).LineTo(30, 3).LineTo(30, 15).LineTo(40, 15).LineTo(22, 31).LineTo(4, 15).LineTo(14, 15).Close(), d.Gradient("#9af0a2", "#2f9a45"), outline: 3);
         return d;
     }
 
@@ -210,7 +210,7 @@ internal static class MazeScreen
         {
             Ambient("S1E1_corridor_ambient_loop"), Backdrop(), BackgroundObject(Dir + "maze_background.svg"),
             Pic("board", Dir + "maze_board.svg", bx, by, 1),
-            Pic("exit_sign", Dir + "maze_exit.svg", ex, ey - 0.3, 2),
+            Pic("exit_sign", Dir + "maze_exit.svg", ex, ey - 0.25, 2),
             pieces, robot, maze, pad, floorPanel, hatch, CloseButton(),
         };
         children.InsertRange(children.Count - 1, controls);

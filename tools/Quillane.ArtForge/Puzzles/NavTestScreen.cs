@@ -32,8 +32,8 @@ internal static class NavTestScreen
 
     static IEnumerable<(double, double)> Belt()
     {
-        for (int i = 0; i < 17; i++) { yield return (Math.Round(-3.1 + 0.34 * i, 2), -1.0); yield return (Math.Round(-3.1 + 0.34 * i, 2), 1.65); }
-        for (int i = 0; i < 7; i++) yield return (-3.15, Math.Round(-0.66 + 0.34 * i, 2));
+        for (int i = 0; i < 17; i++) { yield return (Math.Round(-3.1 + 0.34 * i, 2), -0.9); yield return (Math.Round(-3.1 + 0.34 * i, 2), 1.65); }
+        for (int i = 0; i < 7; i++) yield return (-3.15, Math.Round(-0.56 + 0.34 * i, 2));
     }
 
     public static void Make(PuzzleKit kit)
@@ -53,7 +53,7 @@ internal static class NavTestScreen
         }
         kit.Picture(Dir + "nav_button_cancel.svg", RoundButton(88, CancelSign));
         kit.Picture(Dir + "nav_button_start.svg", Pill(220, 84));
-        kit.Picture(Dir + "nav_panel.svg", Glass(1260, 150));
+        kit.Picture(Dir + "nav_panel.svg", Glass(1260, 104));
         Layout(kit);
     }
 
@@ -74,7 +74,7 @@ internal static class NavTestScreen
             d.Line(0, py, BackWidth, py, TealLight, 1).StrokeOpacity(0.1);
         }
         var (lx, top) = OnBackground(LineX, 1.75);
-        var (_, bottom) = OnBackground(LineX, -1.05);
+        var (_, bottom) = OnBackground(LineX, -0.95);
         d.Line(lx, top, lx, bottom, Amber, 5).Dashed("18 14").StrokeOpacity(0.75);
         for (double y = top + 40; y < bottom; y += 120)
             d.Path(Pen.At(lx - 12, y - 10).LineTo(lx, y).LineTo(lx - 12, y + 10), "none", outline: 4, outlineColor: Amber).RoundEnds().StrokeOpacity(0.75);
@@ -223,7 +223,7 @@ internal static class NavTestScreen
         targetObject["animator"] = target;
 
         // The bottom panel: left turns, the six slots, right turns, take back, launch.
-        const double py = -1.38;
+        const double py = -1.19;
         var slots = new JsonArray();
         for (int i = 0; i < 6; i++) slots.Add(Pic($"slot_{i + 1}", Dir + "nav_slot.svg", -1.85 + 0.4 * i, py, 12, "Foreground"));
 
@@ -234,18 +234,18 @@ internal static class NavTestScreen
             new() { ["name"] = "asti_spr", ["position"] = Numbers(30, 0, 0), ["children"] = looks },
             Pic("signDirection", Dir + "nav_turn_arrow.svg", 30, 2, 14, "Foreground"),
             targetObject, ship,
-            Pic("panel", Dir + "nav_panel.svg", 0, -1.42, 2, "Foreground"),
+            Pic("panel", Dir + "nav_panel.svg", 0, py, 2, "Foreground"),
             new() { ["name"] = "orders", ["children"] = slots },
-            Button("leftFull", Dir + "nav_button_left_90.svg", -2.85, py, 0.42, 0.42, "leftFull", ["Q"], children: KeyHint("Q", 0, -0.29)),
-            Button("leftSmall", Dir + "nav_button_left_45.svg", -2.4, py, 0.42, 0.42, "leftSmall", ["A"], children: KeyHint("A", 0, -0.29)),
-            Button("rightSmall", Dir + "nav_button_right_45.svg", 0.65, py, 0.42, 0.42, "rightSmall", ["D"], children: KeyHint("D", 0, -0.29)),
-            Button("rightFull", Dir + "nav_button_right_90.svg", 1.1, py, 0.42, 0.42, "rightFull", ["E"], children: KeyHint("E", 0, -0.29)),
-            Pad(Button("cancelCommand", Dir + "nav_button_cancel.svg", 1.6, py, 0.42, 0.42, "cancelCommand", ["Backspace", "Delete"], children: KeyHint("⌫", 0, -0.29)), joyButton: "JoystickButton1"),
+            Button("leftFull", Dir + "nav_button_left_90.svg", -2.85, py, 0.42, 0.42, "leftFull", ["Q"], children: KeyHint("Q", 0, -0.31)),
+            Button("leftSmall", Dir + "nav_button_left_45.svg", -2.4, py, 0.42, 0.42, "leftSmall", ["A"], children: KeyHint("A", 0, -0.31)),
+            Button("rightSmall", Dir + "nav_button_right_45.svg", 0.65, py, 0.42, 0.42, "rightSmall", ["D"], children: KeyHint("D", 0, -0.31)),
+            Button("rightFull", Dir + "nav_button_right_90.svg", 1.1, py, 0.42, 0.42, "rightFull", ["E"], children: KeyHint("E", 0, -0.31)),
+            Pad(Button("cancelCommand", Dir + "nav_button_cancel.svg", 1.6, py, 0.42, 0.42, "cancelCommand", ["Backspace", "Delete"], children: KeyHint("⌫", 0, -0.31)), joyButton: "JoystickButton1"),
             Button("startEngine", Dir + "nav_button_start.svg", 2.45, py, 1.05, 0.38, "startEngine", ["Return", "KeypadEnter"],
-                children: [Label("caption", "S1E5_nav_test_start_label", 0, 0.01, 0.15, 0.9, 0.3, "#2a1a08"), KeyHint("Enter", 0, -0.29)]),
+                children: [Label("caption", "S1E5_nav_test_start_label", 0, 0.01, 0.15, 0.9, 0.3, "#2a1a08"), KeyHint("Enter", 0, -0.31)]),
             Message("S1E5_nav_test_victory", "#9af0a2", blink),
             Message("S1E5_nav_test_crash", "#ff8a6a", blink),
-            Label("line_caption", "S1E5_nav_test_line_label", LineX - 0.06, -0.82, 0.1, 1.1, 0.16, AmberLight, "Right"),
+            Label("line_caption", "S1E5_nav_test_line_label", LineX - 0.06, -0.72, 0.1, 1.1, 0.16, AmberLight, "Right"),
             new() { ["name"] = "robot_dezara", ["position"] = Numbers(-1.2, 0.2, 0) },
             CloseButton(),
             ControllerFrame(),
