@@ -28,6 +28,8 @@ public partial class buttonHandler : Behaviour
     public List<Key> keyboardKeys = new();
     /// <summary>A sound for each press the button hands over (with sound on); empty for puzzles that sound their own presses.</summary>
     public string pressSound = "";
+    /// <summary>The text id the speech mode says for the button (else its label's); puzzles add the button's state.</summary>
+    public string spokenName = "";
 
     /// <summary>Seconds a phone press blocks the touch release (and a second press through <see cref="pressButton"/>: 0.2).</summary>
     const float TouchBlockSeconds = 0.5f;
@@ -113,7 +115,7 @@ public partial class buttonHandler : Behaviour
         if (!paused && mobile && !androidButtonPressed && Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Ended && isUnder(prevMousePos))
             currentHandler(buttonType);
 
-        if (!paused && keyboardKeys.Any(Input.GetKeyDown)) currentHandler(buttonType);
+        if (!paused && keyboardKeys.Any(k => Input.GetKeyDown(k) && !specialMode.takesKey(k))) currentHandler(buttonType);
     }
 
     protected override void LateUpdate() => _pausedLastFrame = controls.isPaused;
@@ -125,7 +127,7 @@ public partial class buttonHandler : Behaviour
         if (input.GetMouseButton(0)) return true;
         if (input.TouchCount > 0 && input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
         foreach (var b in world.ActiveComponents<buttonHandler>())
-            if (b.keyboardKeys.Any(input.GetKey) || b.controllerHeld()) return true;
+            if (b.keyboardKeys.Any(k => input.GetKey(k) && !specialMode.takesKey(k)) || b.controllerHeld()) return true;
         return false;
     }
 

@@ -53,9 +53,26 @@ public class hat_select : PuzzleScreen
         if (number(buttonType) is not { } n) return;
         playSound("touch_sound_button");
         print(n);
-        if (!unlocked(n)) return;
-        selected = n;
-        markHat(n);
+        if (unlocked(n))
+        {
+            selected = n;
+            markHat(n);
+        }
+        specialSay(spokenHat(n));
+    }
+
+    /// <summary>In the speech mode a hat's button says the hat, and whether it is locked or chosen; Space says the chosen one.</summary>
+    public override string specialButtonText(SceneObject button) =>
+        number(button.Name) is { } n ? spokenHat(n) : base.specialButtonText(button);
+
+    public override string specialStateText() => spokenHat(selected);
+
+    string spokenHat(int hat)
+    {
+        var text = spoken("hat_" + hat.ToString(CultureInfo.InvariantCulture) + "_desc");
+        if (!unlocked(hat)) text += " " + spoken("special_puzzle_locked");
+        else if (hat == selected) text += " " + spoken("special_puzzle_chosen");
+        return text;
     }
 
     /// <summary>Hat 1 needs its special unlock, hats 4 to 7 enough achievements (more than 9, more than 24, 40, 60); the others are free.</summary>

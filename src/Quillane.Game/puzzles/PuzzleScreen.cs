@@ -9,7 +9,7 @@ namespace Quillane.Game;
 /// shows a win before it reports it, and reports its outcome to the logic scripts as a script
 /// event, whose rule decides what follows. docs/puzzles.md is the guide for authors.
 /// </summary>
-public abstract class PuzzleScreen : Behaviour
+public abstract partial class PuzzleScreen : Behaviour
 {
     /// <summary>The puzzle is solved: from now on presses are ignored, until it is prepared anew.</summary>
     public bool isVictory;

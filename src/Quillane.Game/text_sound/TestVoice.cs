@@ -53,8 +53,40 @@ public class TestVoice : Behaviour
     /// <summary>Speaks a composed text (not an identifier) now, in the default voice.</summary>
     public void directSay(string textesay) => speak(textesay, SpeechVoice.Default);
 
+    /// <summary>
+    /// A composed text that matters only until the next one (a puzzle's instruments): it cuts short an
+    /// update being said, waits behind anything else, and replaces an update still waiting.
+    /// </summary>
+    public void sayUpdate(string text)
+    {
+        updatesSaid++;
+        bool speaking = engine.Instance is { specialIsSpeaking: true };
+        if (speaking && (!_speakingUpdate || iSayList.Count > 0))
+        {
+            _pendingUpdate = text;
+            // A stale update gives way to what waits behind it; the new one follows that.
+            if (_speakingUpdate)
+            {
+                World.Speech.Stop();
+                checkNextTextInLine();
+            }
+            return;
+        }
+        _pendingUpdate = null;
+        speak(text, SpeechVoice.Default);
+        _speakingUpdate = true;
+    }
+
+    /// <summary>Updates asked for so far (a command can tell whether what it did was said).</summary>
+    public int updatesSaid { get; private set; }
+
+    /// <summary>The text being said is an update (<see cref="sayUpdate"/>), and the update waiting its turn.</summary>
+    private bool _speakingUpdate;
+    private string? _pendingUpdate;
+
     void speak(string text, SpeechVoice voice)
     {
+        _speakingUpdate = false;
         if (engine.Instance is { } eng) eng.specialIsSpeaking = true;
         textesay = text;
         showCaption(text);
@@ -87,6 +119,13 @@ public class TestVoice : Behaviour
     /// <summary>The next queued id, or the end of speaking.</summary>
     public void checkNextTextInLine()
     {
+        if (iSayList.Count == 0 && _pendingUpdate is { } update)
+        {
+            _pendingUpdate = null;
+            speak(update, SpeechVoice.Default);
+            _speakingUpdate = true;
+            return;
+        }
         if (iSayList.Count == 0)
         {
             over_special_dialog();
@@ -109,6 +148,7 @@ public class TestVoice : Behaviour
     public void silence()
     {
         iSayList.Clear();
+        _pendingUpdate = null;
         World.Speech.Stop();
         if (engine.Instance is { } eng)
         {

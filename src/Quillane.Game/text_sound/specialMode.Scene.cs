@@ -324,10 +324,8 @@ public partial class specialMode
     void sayWhereAndWhat()
     {
         var v = voice;
-        var eng = engine.Instance;
-        if (v == null || eng == null) return;
-        var location = "special_location_name_" + eng.currentScene;
-        if (textBase.Instance?.getTextByID(location, TestVoice.TextWidth) is { } t && t != textBase.NotFound) v.sayText(location);
+        if (v == null) return;
+        sayLocation(v);
         var items = sceneItems();
         if (items.Count == 0)
         {
@@ -336,6 +334,14 @@ public partial class specialMode
         }
         v.sayText("special_mode_here_you_find");
         foreach (var o in items) sayObject(v, o);
+    }
+
+    /// <summary>The shown scene's name, where it has one to be spoken by.</summary>
+    static void sayLocation(TestVoice v)
+    {
+        if (engine.Instance is not { } eng) return;
+        var location = "special_location_name_" + eng.currentScene;
+        if (textBase.Instance?.getTextByID(location, TestVoice.TextWidth) is { } t && t != textBase.NotFound) v.sayText(location);
     }
 
     // ---- footsteps ----

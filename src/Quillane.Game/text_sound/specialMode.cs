@@ -80,12 +80,15 @@ public partial class specialMode : Behaviour
         if (!eng.specialMode_) return;
 
         stopFootstepsWhenStill();
-        if (eng.specialIsSpeaking && refusedWhileSpeaking.Any(Input.GetKeyDown))
+        var puzzle = inMenu ? null : shownPuzzle();
+        notePuzzle(puzzle);
+        if (eng.specialIsSpeaking && refusedWhileSpeaking.Any(k => Input.GetKeyDown(k) && refusedOn(puzzle, k)))
         {
             soundManager.Instance?.playEffectByID("special_error");
             return;
         }
         if (inMenu && mainmenu.instance is { IsActiveAndEnabled: true } menu) menuKeys(menu);
+        else if (puzzle != null) puzzleKeys(puzzle);
         else if (!inMenu) sceneKeys();
     }
 

@@ -1,0 +1,70 @@
+using Quillane.Runtime;
+
+namespace Quillane.Game;
+
+// A puzzle screen in the speech mode (docs/special-mode.md, "Puzzle screens"): the arrows walk the
+// screen's buttons, each said by its name and state, Return presses the one said, Space says how the
+// puzzle stands. A screen tells the mode what to say by overriding these; the defaults speak every
+// button by its label, so that any screen can at least be pressed through.
+public abstract partial class PuzzleScreen
+{
+    /// <summary>
+    /// In the speech mode the buttons' own keys work as they are, arrows and Return included, and the
+    /// mode leaves them alone: for screens played in real time with held keys (the docking). Otherwise
+    /// the mode's keys walk the screen's buttons.
+    /// </summary>
+    public virtual bool specialKeepsOwnKeys => false;
+
+    /// <summary>The text id said when the screen opens in the speech mode, and on F: what the screen is and its keys.</summary>
+    public virtual string specialHelpId => "special_puzzle_help";
+
+    /// <summary>
+    /// The buttons the arrows walk, in order. By default every active button of the screen that
+    /// drives this puzzle, in the screen's order (hidden buttons are left out until they are shown).
+    /// </summary>
+    public virtual IReadOnlyList<SceneObject> specialButtons()
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in Object.Root.DescendantsAndSelf())
+        {
+            if (!o.ActiveInHierarchy || o.GetComponent<buttonHandler>() is not { IsActiveAndEnabled: true } b) continue;
+            var handler = b.buttonScriptHandler ?? Object.Root;
+            if (handler == Object) list.Add(o);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// What the speech mode says for a button: its name and, for a button with a state, the state
+    /// ("Tile 3: a corner, lit"). By default the text of the button's <see cref="buttonHandler.spokenName"/>,
+    /// else of its label (a child's <see cref="textIngameNew"/>).
+    /// </summary>
+    public virtual string specialButtonText(SceneObject button)
+    {
+        if (button.GetComponent<buttonHandler>() is { spokenName.Length: > 0 } b) return spoken(b.spokenName);
+        if (button.GetComponentInChildren<textIngameNew>() is { translateName.Length: > 0 } label) return spoken(label.translateName);
+        return spoken(button.Name);
+    }
+
+    /// <summary>What Space says: how the puzzle stands (distances, what is lit, what is chosen). Empty: the mode says the screen's help.</summary>
+    public virtual string specialStateText() => "";
+
+    /// <summary>The speech mode is on: the screen says its changes as they happen.</summary>
+    protected static bool speechMode => engine.Instance is { specialMode_: true };
+
+    /// <summary>
+    /// Says a change as it happens, in the speech mode only: it cuts short an earlier update still
+    /// being said and waits behind anything else (a phrase), so that what is heard is never stale.
+    /// </summary>
+    protected static void specialSay(string text)
+    {
+        if (speechMode && text.Length > 0) specialMode.voice?.sayUpdate(text);
+    }
+
+    /// <summary>A text of the tables as the voice says it (width 30, without the written line breaks).</summary>
+    protected static string spoken(string id)
+    {
+        var text = textBase.Instance?.getTextByID(id, TestVoice.TextWidth) ?? textBase.NotFound;
+        return text.Replace("\\n", " ", StringComparison.Ordinal).Replace('\n', ' ');
+    }
+}
