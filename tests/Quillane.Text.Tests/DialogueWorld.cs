@@ -30,7 +30,7 @@ public sealed class DialogueWorld : IDisposable
         "sound_meow", "radio_voice_ivan", "voice_ivan", "voice_zoe", "voice_zoe_short", "voice_jack", "voice_jack_short",
         "voice_doyle", "voice_doyle_short", "radio_voice_amelie", "voice_amelie", "voice_amelie_short", "sam_talk", "sam_talk_short",
         "sound_alarm", "intercom_talk", "intercom_talk_short", "intercom_talk_broken", "robot_talk", "robot_talk_short",
-        "sound_tamo_scary",
+        "sound_tamo_scary", "voice_vela", "voice_vela_short",
     ];
 
     private readonly GameWorld _game;

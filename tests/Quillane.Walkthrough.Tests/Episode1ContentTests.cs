@@ -107,7 +107,10 @@ public class Episode1ContentTests
         {
             if (!node.TryGetProperty("animator", out var anim)) continue;
             var controller = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, anim.GetString()!))).RootElement;
-            states[node.GetProperty("name").GetString()!] = controller.GetProperty("states").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToHashSet();
+            // a name may stand in several rooms (Dezara has her own figure in the docking bay): a rule may use the states of any
+            var name = node.GetProperty("name").GetString()!;
+            if (!states.TryGetValue(name, out var known)) states[name] = known = [];
+            known.UnionWith(controller.GetProperty("states").EnumerateArray().Select(s => s.GetProperty("name").GetString()!));
         }
         var items = Directory.GetFiles(Path.Combine(Root, "templates/items"), "*.json").Select(Path.GetFileNameWithoutExtension).ToHashSet();
         int seen = 0;

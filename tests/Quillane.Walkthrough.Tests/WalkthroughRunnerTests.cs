@@ -46,7 +46,7 @@ public class WalkthroughRunnerTests
     [InlineData("load 3", 4, "slot 3 holds no save that can be loaded")]
     [InlineData("check save 2 S1E1_cabin", 4, "slot 2 holds no save that can be loaded (only 0 bytes")]
     [InlineData("check save 1 S1E1_corridor", 4, "slot 1 returns to 'S1E1_cabin', not 'S1E1_corridor'")]
-    [InlineData("check task 7", 4, "task 7 is not open (the open tasks: none)")]
+    [InlineData("check task 7", 4, "task 7 is not open (the open tasks: 10)")]
     [InlineData("check achievement 13", 4, "achievement 13 has not been earned")]
     [InlineData("wait task 7", 4, "the task notice of task 7 was not shown within 30 s")]
     public void A_step_that_a_player_could_not_do_fails_with_its_line_and_reason(string steps, int line, string reason)

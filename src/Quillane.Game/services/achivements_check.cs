@@ -15,11 +15,20 @@ public class achivements_check : Behaviour
 
     public bool[] S1E1_states_achievement = new bool[4];
 
-    /// <summary>Called by the character's animations with the state's name.</summary>
+    /// <summary>
+    /// Called by the character's animations with the state's name. Every room's figure carries one of
+    /// these to hear its own animations; the flags are kept by the one on the engine's object, which
+    /// lives for the whole run, so the four places count wherever the figure sat.
+    /// </summary>
     public void checkAchivement(string state)
     {
         var eng = engine.Instance;
         if (eng == null) return;
+        if (eng.GetComponent<achivements_check>() is { } keeper && keeper != this)
+        {
+            keeper.checkAchivement(state);
+            return;
+        }
         int flag = (state, eng.currentScene) switch
         {
             ("char_sit", "S1E1_laboratory") => 0,

@@ -20,6 +20,8 @@ public partial class setSubtitles
         Set(new Color(1f, 0.8f, 0.71f, 1f), "ada_talk");
         Set(new Color(0.65f, 0f, 0.7f, 1f), "roomba_talk");
         Set(new Color(1f, 0.7f, 0f, 1f), "jonesey_txt");
+        // Vela, the pilot of the supply ship in episode 1, in person.
+        Set(new Color(1f, 0.78f, 0.55f, 1f), "vela");
         Set(new Color(0.9f, 0.8f, 0.65f, 1f), "ivan", "ivan_talk");
         Set(new Color(1f, 0.6f, 1f, 1f), "zoe");
         Set(new Color(0.8f, 0.8f, 0.34f, 1f), "jack");
@@ -63,6 +65,7 @@ public partial class setSubtitles
         new("ada_talk", false, "", "ada_voice"),
         new("roomba_talk", false, "", "roomba_voice"),
         new("jonesey_txt", false, "", "!sound_meow"),
+        new("vela", false, "", "voice_vela_short/voice_vela"),
         new("ivan", false, "", "radio_voice_ivan"),
         new("ivan_talk", false, "S1E5_ivan=S1E5_ivan_talk", "voice_ivan"),
         new("zoe", false, "S1E5_zoe=S1E5_zoe_talk", "voice_zoe_short/voice_zoe"),

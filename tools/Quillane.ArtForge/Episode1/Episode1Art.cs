@@ -4,7 +4,7 @@ using Quillane.ArtForge.Svg;
 namespace Quillane.ArtForge.Episode1;
 
 /// <summary>Every picture of episode 1 and the file it is written to, under content/art/S1E1/.</summary>
-internal static class Episode1Art
+internal static partial class Episode1Art
 {
     public const string Folder = "art/S1E1/";
 
@@ -23,6 +23,8 @@ internal static class Episode1Art
         Picture("cabin/cabin_door_open.svg", Cabin.Door(open: true));
         Picture("cabin/cabin_poster.svg", Cabin.Poster());
         Picture("cabin/cabin_hat_locker.svg", HatTerminal.Locker());
+        Picture("cabin/cabin_lamp_on.svg", Cabin.DeskLamp(on: true));
+        Picture("cabin/cabin_lamp_off.svg", Cabin.DeskLamp(on: false));
 
         // The opening: the cabin at night, as wide as the screen.
         Picture("cutscene/cut01_bg.svg", Cabin.Background(night: true, width: 1280, deskX: 900));
@@ -44,6 +46,7 @@ internal static class Episode1Art
         Picture("corridor/corr_intercom_talk.svg", Corridor.Intercom(talking: true));
         Picture("corridor/corr_viewport.svg", Corridor.Viewport());
         Picture("corridor/corr_bulkhead.svg", Corridor.Bulkhead());
+        Picture("corridor/corr_bulkhead_open.svg", Corridor.Bulkhead(open: true));
         Picture("corridor/corr_crates.svg", Corridor.Crates());
 
         Picture("lab/lab_bg.svg", Laboratory.Background());
@@ -73,5 +76,6 @@ internal static class Episode1Art
         Picture("items/inv_magnet.svg", Items.Magnet());
         Picture("items/inv_magnet_yoyo.svg", Items.MagnetOnYoyo());
         Picture("items/inv_fuse.svg", Items.Fuse());
+        DrawTheRest(content);
     }
 }

@@ -10,7 +10,7 @@ namespace Quillane.ArtForge.Episode1;
 /// and the episode's items (templates/items/S1E1_*.json), laid out from the pictures of
 /// <see cref="Episode1Art"/>. Change a room here, not in its JSON: the tool writes that file.
 /// </summary>
-internal sealed class Episode1Rooms
+internal sealed partial class Episode1Rooms
 {
     private readonly ContentSet _content;
     private readonly RoomBuilder _rooms;
@@ -34,6 +34,7 @@ internal sealed class Episode1Rooms
         e.ItemTemplates();
         e.ConsoleCloseup();
         e.HatTerminalCloseup();
+        e.TheRest();
     }
 
     // ---- Dezara, who goes everywhere with Tamo ----
@@ -180,6 +181,10 @@ internal sealed class Episode1Rooms
         [
             _rooms.Background("cabin/cabin_bg.svg", 9, -0.55, tamo: (-0.6, -1.3)),
             _rooms.SceneObject("S1E1_cabin_bed", "cabin/cabin_bed.svg", -2.9, -1.15, order: 3, pivot: (-1.85, -1.3), hitArea: [1.7, 0.7, 0, 0.4]),
+            // Where Tamo lies down on the bed, his head on the pillow (CHAR_MOVE walks to the first child).
+            new JsonObject { ["name"] = "S1E1_cabin_bed_top", ["position"] = Numbers(-2.9, -1.15, 0), ["children"] = List(new JsonObject { ["name"] = "on_the_bed", ["position"] = Numbers(0.1, 0.3, 0) }) },
+            _rooms.SceneObject("S1E1_cabin_lamp", "cabin/cabin_lamp_on.svg", -2.4, -0.17, order: 2, initialState: "on", pivot: (-2.1, -1.25), hitArea: [0.5, 0.5, -0.05, 0.6],
+                animations: _rooms.PictureStates("cabin_lamp", [("on", "cabin/cabin_lamp_on.svg"), ("off", "cabin/cabin_lamp_off.svg")])),
             // The hat locker on the wall by the bed opens the hat terminal (phones and tablets have none).
             _rooms.SceneObject("hat_select_terminal", "cabin/cabin_hat_locker.svg", -3.45, -0.1, order: 2, pivot: (-2.45, -1.25)),
             Dezara(-1.45, -1.3),
@@ -206,7 +211,7 @@ internal sealed class Episode1Rooms
         var crates = new JsonObject
         {
             ["name"] = "S1E1_corr_crates",
-            ["position"] = Numbers(0.2, -1.45, 0),
+            ["position"] = Numbers(-2.35, -1.45, 0),
             ["sprite"] = _rooms.Sprite("corridor/corr_crates.svg", 5),
             ["collider"] = new JsonObject { ["size"] = Numbers(1.15, 0.45), ["offset"] = Numbers(0, 0.25), ["isTrigger"] = true },
             ["components"] = List(new JsonObject { ["type"] = "obstacle" }),
@@ -214,25 +219,42 @@ internal sealed class Episode1Rooms
                 new JsonObject { ["name"] = "waypoint_left", ["position"] = Numbers(-0.95, -0.3, 0) },
                 new JsonObject { ["name"] = "waypoint_right", ["position"] = Numbers(0.95, -0.3, 0) }),
         };
+        // The bulkhead to the docking bay is sealed until Tamo releases it from inside; open, its exit takes the clicks.
+        var bulkhead = _rooms.PictureStates("corr_bulkhead", [("sealed", "corridor/corr_bulkhead.svg"), ("open", "corridor/corr_bulkhead_open.svg")], new()
+        {
+            ["sealed"] = [ColliderTrack("", true), ColliderTrack("S1E1_corr_exit_bay", false)],
+            ["open"] = [ColliderTrack("", false), ColliderTrack("S1E1_corr_exit_bay", true)],
+        });
+        var bayExit = new JsonObject
+        {
+            ["name"] = "S1E1_corr_exit_bay",
+            ["position"] = Numbers(0, 1.0, 0),
+            ["collider"] = new JsonObject { ["size"] = Numbers(1.0, 1.8), ["enabled"] = false },
+            ["components"] = List(ChangeLocation("S1E1_docking_bay")),
+            ["children"] = List(Pivot(0, -1.6)),
+        };
+        double Door(double left) => (left + 105) / 200 - Pictures.Corridor.Width / 400;
         _rooms.Scene("S1E1_corridor",
         [
-            _rooms.Background("corridor/corridor_bg.svg", 12, -0.55, tamo: (-4.6, -1.25)),
-            Exit("S1E1_corr_exit_cabin", "S1E1_cabin", -5.2, 0.4, 1.0, 1.9, pivot: (-5.0, -1.2)),
-            _rooms.SceneObject("S1E1_obj_intercom", "corridor/corr_intercom.svg", -3.9, 0.0, animations: intercom, pivot: (-3.9, -1.2), talk: true,
+            _rooms.Background("corridor/corridor_bg.svg", Pictures.Corridor.Width / 200, -0.55, tamo: (-5.9, -1.25)),
+            Exit("S1E1_corr_exit_cabin", "S1E1_cabin", -6.2, 0.4, 1.0, 1.9, pivot: (-6.0, -1.2)),
+            _rooms.SceneObject("S1E1_obj_intercom", "corridor/corr_intercom.svg", -5.0, 0.0, animations: intercom, pivot: (-5.0, -1.2), talk: true,
                 children: [new JsonObject { ["name"] = "intercom", ["position"] = Numbers(0, 0.75, 0) }]),
-            _rooms.SceneObject("S1E1_corr_grate", "corridor/corr_grate_fuse.svg", -2.4, -1.5, order: 2, animations: grate, initialState: "fuse", pivot: (-1.7, -1.3)),
+            _rooms.SceneObject("S1E1_corr_grate", "corridor/corr_grate_fuse.svg", -3.85, -1.5, order: 2, animations: grate, initialState: "fuse", pivot: (-3.15, -1.3)),
             crates,
-            _rooms.SceneObject("S1E1_corr_viewport", "corridor/corr_viewport.svg", 1.9, 0.05, pivot: (1.9, -1.2)),
-            _rooms.SceneObject("S1E1_corr_bulkhead", "corridor/corr_bulkhead.svg", 3.7, -0.6, pivot: (3.7, -1.2)),
-            Exit("S1E1_corr_exit_lab", "S1E1_laboratory", 4.9, 0.35, 1.0, 1.9, pivot: (4.7, -1.2)),
-            Dezara(-4.3, -1.5),
+            this.Door("S1E1_corr_mess_door", "S1E1_corr_exit_mess", "S1E1_mess_room", Door(Pictures.Corridor.MessDoorX), "corr_mess_door"),
+            _rooms.SceneObject("S1E1_corr_viewport", "corridor/corr_viewport.svg", 1.05, 0.05, pivot: (1.05, -1.2)),
+            this.Door("S1E1_corr_workshop_door", "S1E1_corr_exit_workshop", "S1E1_repair", Door(Pictures.Corridor.WorkshopDoorX), "corr_workshop_door"),
+            _rooms.SceneObject("S1E1_corr_bulkhead", "corridor/corr_bulkhead.svg", 4.1, -0.6, animations: bulkhead, initialState: "sealed", pivot: (4.1, -1.2), children: [bayExit]),
+            Exit("S1E1_corr_exit_lab", "S1E1_laboratory", 5.7, 0.35, 1.0, 1.9, pivot: (5.5, -1.2)),
+            Dezara(-5.45, -1.5),
         ], firstInit: true, otherRoots: Ambient("S1E1_corridor_ambient_loop"));
     }
 
     private void Laboratory()
     {
         // While the light is off only the exit and the glowing switch take clicks; the light on, the rest of the lab does too.
-        string[] litObjects = ["S1E1_lab_board", "S1E1_lab_breaker", "S1E1_lab_console", "S1E1_lab_arm", "S1E1_lab_tank", "char_dezara"];
+        string[] litObjects = ["S1E1_lab_board", "S1E1_lab_stool", "S1E1_lab_breaker", "S1E1_lab_console", "S1E1_lab_arm", "S1E1_lab_tank", "char_dezara"];
         JsonNode[] Clickable(bool on) => litObjects.Select(n => (JsonNode)ColliderTrack("../" + n, on)).ToArray();
         var darkness = _rooms.Animation("lab_lightoff", "on",
             List(new JsonObject { ["name"] = "on", ["clip"] = "on" }, new JsonObject { ["name"] = "off", ["clip"] = "off" }),
@@ -256,6 +278,7 @@ internal sealed class Episode1Rooms
             Exit("S1E1_lab_exit", "S1E1_corridor", -4.2, 0.35, 1.0, 1.9, pivot: (-4.0, -1.25)),
             _rooms.SceneObject("S1E1_lab_switch", "lab/lab_switch_off.svg", -2.4, -0.15, animations: lightSwitch, initialState: "off", pivot: (-2.4, -1.25), components: [nearSwitch]),
             _rooms.SceneObject("S1E1_lab_board", "lab/lab_board.svg", -1.0, 0.0, pivot: (-1.0, -1.2)),
+            _rooms.SceneObject("S1E1_lab_stool", "lab/lab_stool.svg", -0.2, -1.33, order: 4, pivot: (-0.2, -1.33)),
             _rooms.SceneObject("S1E1_lab_breaker", "lab/lab_breaker_broken.svg", 0.5, -0.2, animations: breaker, initialState: "broken", pivot: (0.5, -1.25)),
             _rooms.SceneObject("S1E1_lab_console", "lab/lab_console_dead.svg", 2.0, -0.95, animations: console, initialState: "dead", pivot: (2.0, -1.35)),
             _rooms.SceneObject("S1E1_lab_arm", "lab/lab_arm.svg", 3.0, -0.85, pivot: (2.7, -1.35)),
@@ -273,15 +296,19 @@ internal sealed class Episode1Rooms
     private void ItemTemplates()
     {
         foreach (var (item, picture) in new[] { ("S1E1_inv_yoyo", "inv_yoyo"), ("S1E1_inv_magnet", "inv_magnet"), ("S1E1_inv_magnet_yoyo", "inv_magnet_yoyo"), ("S1E1_inv_fuse", "inv_fuse") })
-            _content.Json($"templates/items/{item}.json", new JsonObject
-            {
-                ["name"] = item,
-                ["sprite"] = new JsonObject { ["sprite"] = $"{Episode1Art.Folder}items/{picture}.svg", ["sortingLayer"] = "interface", ["sortingOrder"] = 32 },
-                ["collider"] = new JsonObject { ["size"] = Numbers(1.0, 1.0) },
-                ["animator"] = "animations/interface/inventory_item.anim.json",
-                ["components"] = List(new JsonObject { ["type"] = "inventory_object", ["fields"] = new JsonObject { ["sceneObjectName"] = item } }),
-            });
+            Item(item, picture);
     }
+
+    /// <summary>templates/items/ITEM.json: an item of the inventory with its picture from art/S1E1/items/.</summary>
+    private void Item(string item, string picture) =>
+        _content.Json($"templates/items/{item}.json", new JsonObject
+        {
+            ["name"] = item,
+            ["sprite"] = new JsonObject { ["sprite"] = $"{Episode1Art.Folder}items/{picture}.svg", ["sortingLayer"] = "interface", ["sortingOrder"] = 32 },
+            ["collider"] = new JsonObject { ["size"] = Numbers(1.0, 1.0) },
+            ["animator"] = "animations/interface/inventory_item.anim.json",
+            ["components"] = List(new JsonObject { ["type"] = "inventory_object", ["fields"] = new JsonObject { ["sceneObjectName"] = item } }),
+        });
 
     /// <summary>
     /// The close-up of the lab console's screen. It is made anew at every visit (it keeps no state),

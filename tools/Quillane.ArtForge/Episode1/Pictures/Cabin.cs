@@ -12,17 +12,35 @@ internal static class Cabin
         // The rug and its dashed border.
         d.Ellipse(width / 2 + 40, 610, 330, 58, night ? "#4a3350" : "#9c5b3b");
         d.Ellipse(width / 2 + 40, 610, 270, 42, "none", outline: 2).Dashed("10 8").Opacity(0.6);
-        // The desk, its legs, a box on it and the desk lamp.
+        // The desk, its legs and a box on it; at night its lamp too (by day the lamp is an object Tamo can switch off).
         string wood = night ? "#3c3350" : "#7f5a3e", legs = night ? "#2f2a44" : "#6b4a33";
         d.Rect(deskX, 330, 230, 22, wood, corner: 4);
         d.Rect(deskX + 14, 352, 18, 118, legs);
         d.Rect(deskX + 198, 352, 18, 118, legs);
         d.Rect(deskX + 120, 300, 60, 30, night ? "#2a3a5c" : "#5c7d8f", corner: 5);
-        d.Path(Pen.At(deskX + 40, 330).LineTo(deskX + 52, 270).LineTo(deskX + 86, 262), "none", outline: 4);
-        d.Path(Pen.At(deskX + 70, 250).LineTo(deskX + 110, 262).LineTo(deskX + 92, 286).Close(), night ? "#59507a" : "#f2a93b");
-        // By day the lamp is lit.
-        if (!night) d.Ellipse(deskX + 95, 300, 160, 90, d.Glow("#ffd98a", "#ffd98a", 0.35, 0), outline: 0);
+        if (night)
+            using (d.Moved(deskX + 40 - DeskLampBase.X, 330 - DeskLampBase.Y)) DrawDeskLamp(d, night: true, on: false);
         return d;
+    }
+
+    /// <summary>Where the desk lamp's foot stands in its picture: on the desk's top.</summary>
+    public static readonly (double X, double Y) DeskLampBase = (120, 196);
+
+    /// <summary>The desk lamp on Tamo's desk, lit (its warm glow on the wall) or switched off; 340 by 260 pixels.</summary>
+    public static Drawing DeskLamp(bool on)
+    {
+        var d = new Drawing(340, 260);
+        DrawDeskLamp(d, night: false, on);
+        return d;
+    }
+
+    private static void DrawDeskLamp(Drawing d, bool night, bool on)
+    {
+        var (x, y) = DeskLampBase;
+        if (on) d.Ellipse(x + 55, y - 30, 160, 62, d.Glow("#ffd98a", "#ffd98a", 0.35, 0), outline: 0);
+        d.Path(Pen.At(x, y).LineTo(x + 12, y - 60).LineTo(x + 46, y - 68), "none", outline: 4);
+        d.Path(Pen.At(x + 30, y - 80).LineTo(x + 70, y - 68).LineTo(x + 52, y - 44).Close(), night ? "#59507a" : on ? "#f2a93b" : "#b07a3a");
+        if (on) d.Circle(x + 58, y - 52, 7, "#fff3c4", outline: 0);
     }
 
     /// <summary>What lies on the bed: the blanket spread, none (Tamo is under the blanket drawn over him), or pushed back to its foot.</summary>

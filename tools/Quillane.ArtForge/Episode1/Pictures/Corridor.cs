@@ -5,24 +5,36 @@ namespace Quillane.ArtForge.Episode1.Pictures;
 /// <summary>The corridor between Tamo's cabin (left) and the laboratory (right).</summary>
 internal static class Corridor
 {
-    public const double Width = 2400;
+    public const double Width = 2800;
+
+    /// <summary>Where the doors of the mess room and the workshop stand (their left edges, in pixels); their doors are objects of the room.</summary>
+    public const double MessDoorX = 1180, WorkshopDoorX = 1820;
 
     public static Drawing Background()
     {
         var d = RoomParts.Shell(Width, Palette.Day);
         RoomParts.Doorway(d, 60, open: true); // to the cabin
-        RoomParts.Doorway(d, 2080, open: false); // to the laboratory, with a flask on its sign
-        d.Rect(2140, 60, 80, 34, "#2b3f4d", corner: 6, outline: 2);
-        d.Path("M2172 66 L2172 74 L2162 90 L2190 90 L2180 74 L2180 66 Z", "#6bbf6a", outline: 2);
+        RoomParts.Doorway(d, 2440, open: false); // to the laboratory, with a flask on its sign
+        d.Rect(2500, 60, 80, 34, "#2b3f4d", corner: 6, outline: 2);
+        d.Path("M2532 66 L2532 74 L2522 90 L2550 90 L2540 74 L2540 66 Z", "#6bbf6a", outline: 2);
+        // The mess room's sign (a spoon and a fork) and the workshop's (a spanner), over their doors.
+        d.Rect(MessDoorX + 60, 60, 80, 34, "#2b3f4d", corner: 6, outline: 2);
+        d.Path($"M{MessDoorX + 86} 66 L{MessDoorX + 86} 90 M{MessDoorX + 80} 66 L{MessDoorX + 80} 74 Q{MessDoorX + 86} 80 {MessDoorX + 92} 74 L{MessDoorX + 92} 66", "none", outline: 3, outlineColor: "#f2a93b");
+        d.Ellipse(MessDoorX + 112, 72, 6, 8, "#f2a93b", outline: 2);
+        d.Line(MessDoorX + 112, 80, MessDoorX + 112, 90, "#f2a93b", 3);
+        d.Rect(WorkshopDoorX + 60, 60, 80, 34, "#2b3f4d", corner: 6, outline: 2);
+        d.Path($"M{WorkshopDoorX + 84} 88 L{WorkshopDoorX + 110} 68", "none", outline: 5, outlineColor: "#f2a93b").RoundEnds();
+        d.Circle(WorkshopDoorX + 112, 68, 6, "none", outline: 3, outlineColor: "#f2a93b");
+        // The workshop's card reader, beside its door.
+        d.Rect(WorkshopDoorX + 226, 250, 40, 64, "#2b3f4d", corner: 6, outline: 3);
+        d.Rect(WorkshopDoorX + 234, 262, 24, 6, "#101820", corner: 2, outline: 0);
+        d.Circle(WorkshopDoorX + 246, 294, 6, "#d9443a", outline: 2);
         ArrowSign(d, 420, pointingLeft: true);
-        ArrowSign(d, 1700, pointingLeft: false);
-        foreach (var x in new[] { 780.0, 1280.0 })
-        {
-            d.Rect(x, 300, 70, 90, "#3d5869", corner: 6); // conduit boxes with their cables
-            d.Line(x + 35, 300, x + 35, 120, "#3d5869", 8);
-        }
+        ArrowSign(d, 860, pointingLeft: false);
+        d.Rect(640, 300, 70, 90, "#3d5869", corner: 6); // a conduit box with its cable
+        d.Line(675, 300, 675, 120, "#3d5869", 8);
         // The orange glow of the emergency lights under the ceiling.
-        foreach (var x in new[] { 300.0, 1500.0, 2000.0 })
+        foreach (var x in new[] { 300.0, 1500.0, 2300.0 })
             d.Ellipse(x, 74, 120, 60, d.Glow("#f2a93b", "#f2a93b", 0.28, 0), outline: 0);
         return d;
     }
@@ -111,12 +123,21 @@ internal static class Corridor
         return d;
     }
 
-    /// <summary>The sealed bulkhead at the corridor's far end, with its red lamp and a hazard strip.</summary>
-    public static Drawing Bulkhead()
+    /// <summary>The bulkhead to the docking bay: sealed with its red lamp, or open once Tamo has released it from inside.</summary>
+    public static Drawing Bulkhead(bool open = false)
     {
         const double width = 250, height = 400;
         var d = new Drawing(width, height);
         d.Rect(4, 14, width - 8, height - 14, "#3d5869", corner: 20, outline: 4);
+        if (open)
+        {
+            d.Rect(22, 32, width - 44, height - 32, d.Gradient("#1a1422", "#2c2238"), corner: 10);
+            d.Ellipse(width / 2, height - 60, 80, 40, d.Glow("#ff7a6a", "#ff7a6a", 0.3, 0), outline: 0); // the bay's red light through the door
+            d.Rect(22, 32, 24, height - 32, "#7d9bab", corner: 6, outline: 2);
+            d.Rect(width - 46, 32, 24, height - 32, "#7d9bab", corner: 6, outline: 2);
+            d.Rect(width / 2 - 30, 0, 60, 22, "#6bbf6a", corner: 8);
+            return d;
+        }
         d.Rect(22, 32, width - 44, height - 32, d.Gradient("#a4b7c2", "#6f8593", vertical: false), corner: 10);
         d.Path(Pen.At(22, height * 0.55).LineTo(width - 22, height * 0.45), "none", outline: 4);
         d.Circle(width / 2, height * 0.5, 40, "#5b7788", outline: 4); // the wheel that opens it
