@@ -129,4 +129,20 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("first damage", w.Data.ReadAllText("options.gd.corrupt"));
         Assert.Equal("second damage", w.Data.ReadAllText("options.gd.2.corrupt"));
     }
+
+    [Theory]
+    [InlineData("Windows", null, null, "/appdata/roaming", "/appdata/roaming/Quillane")]
+    [InlineData("Windows", null, null, "", "/home/ada/AppData/Roaming/Quillane")]
+    [InlineData("MacOS", null, "/xdg", "/home/ada/.config", "/home/ada/Library/Application Support/Quillane")]
+    [InlineData("Unix", null, "/xdg", "/home/ada/.config", "/xdg/quillane")]
+    [InlineData("Unix", null, " ", "/home/ada/.config", "/home/ada/.local/share/quillane")]
+    [InlineData("MacOS", "/games/q", null, "", "/games/q")]
+    [InlineData("Windows", "/games/q", null, "/appdata/roaming", "/games/q")]
+    public void The_default_data_folder_is_the_systems_place_for_a_programs_data_unless_the_variable_names_one(
+        string system, string? dataDir, string? xdgDataHome, string applicationData, string expected)
+    {
+        var variables = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = dataDir, ["XDG_DATA_HOME"] = xdgDataHome };
+        var path = DataFolder.DefaultPath(n => variables.GetValueOrDefault(n), Enum.Parse<DataFolder.HostSystem>(system), "/home/ada", applicationData);
+        Assert.Equal(expected, path.Replace('\\', '/'));
+    }
 }

@@ -7,8 +7,8 @@ public enum DataFolderProblem { None, NotAFolder, CannotBeMade, CannotBeWritten 
 
 /// <summary>
 /// The persistent data folder: saves, options, preferences and the log. Chosen, in order, by the
-/// host's option (--data-dir), the QUILLANE_DATA_DIR environment variable, or $XDG_DATA_HOME/quillane
-/// (~/.local/share/quillane when unset). File names are relative to the folder ("/save1.gd" works too).
+/// host's option (--data-dir), the QUILLANE_DATA_DIR environment variable, or the system's place for
+/// a program's data (<see cref="DefaultPath()"/>). File names are relative to the folder ("/save1.gd" works too).
 /// <para>
 /// A file is never deleted or truncated before its replacement is safely on the disk: it is written
 /// to NAME.tmp beside it, flushed to the disk, renamed over the old file, and the folder is synced,
@@ -55,14 +55,37 @@ public sealed class DataFolder
     /// <summary>Unfinished files of an interrupted write removed when the folder was opened.</summary>
     public int StrayFilesRemoved { get; private set; }
 
-    public static string DefaultPath()
+    /// <summary>The kinds of system whose place for a program's data differs.</summary>
+    internal enum HostSystem { Windows, MacOS, Unix }
+
+    public static string DefaultPath() =>
+        DefaultPath(Environment.GetEnvironmentVariable, CurrentSystem, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    private static HostSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Unix;
+
+    /// <summary>
+    /// QUILLANE_DATA_DIR, else the system's own place for a program's data: the roaming application
+    /// data folder on Windows (%APPDATA%\Quillane), ~/Library/Application Support/Quillane on macOS,
+    /// $XDG_DATA_HOME/quillane (~/.local/share/quillane) elsewhere.
+    /// </summary>
+    internal static string DefaultPath(Func<string, string?> variable, HostSystem system, string home, string applicationData)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var env = variable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return env;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg))
-            xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(xdg, "quillane");
+        switch (system)
+        {
+            case HostSystem.Windows:
+                if (string.IsNullOrWhiteSpace(applicationData)) applicationData = System.IO.Path.Combine(home, "AppData", "Roaming");
+                return System.IO.Path.Combine(applicationData, "Quillane");
+            case HostSystem.MacOS:
+                return System.IO.Path.Combine(home, "Library", "Application Support", "Quillane");
+            default:
+                var xdg = variable("XDG_DATA_HOME");
+                if (string.IsNullOrWhiteSpace(xdg)) xdg = System.IO.Path.Combine(home, ".local", "share");
+                return System.IO.Path.Combine(xdg, "quillane");
+        }
     }
 
     private (DataFolderProblem, string?) Prepare()
