@@ -75,7 +75,7 @@ echo "desktop smoke: sound '$sound' recorded, peak amplitude $peak"
 # ---- 2b. the menu track, as the game's own start plays it ----
 menu_wav="$work/menu.wav"
 printf '[general]\ndrivers=wave\n[wave]\nfile=%s\n' "$menu_wav" >"$work/alsoft-menu.conf"
-ALSOFT_CONF="$work/alsoft-menu.conf" timeout 120 "${run[@]}" --windowed --menu --data-dir "$work/menu-data" \
+ALSOFT_CONF="$work/alsoft-menu.conf" timeout 120 "${run[@]}" --windowed --data-dir "$work/menu-data" \
   --frames 240 >"$work/menu.out" 2>&1 || fail "the game exited with $? while starting with the menu music"
 [[ -s "$menu_wav" ]] || fail "OpenAL Soft wrote no WAV file for the menu music"
 menu_stat="$(sox "$menu_wav" -n stat 2>&1)" || fail "sox could not read the menu WAV: $menu_stat"

@@ -12,8 +12,6 @@ public sealed class DesktopOptions
     public string? Scene { get; set; }
     /// <summary>The language to play in ("EN", "RU" or "DE"), over the saved options and the system's; null keeps those.</summary>
     public string? Language { get; set; }
-    /// <summary>Stay at the main menu (its music; the menu screens are not built yet) instead of going on to the opening of episode 1.</summary>
-    public bool Menu { get; set; }
     public bool? FullScreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -57,10 +55,9 @@ public static class CommandLine
 {
     public static readonly IReadOnlyList<CommandLineOption> Options = new List<CommandLineOption>
     {
-        new("--data-dir", "PATH", "folder for saves, options and the log (default $QUILLANE_DATA_DIR or ~/.local/share/quillane)", (o, v) => o.DataDir = v),
+        new("--data-dir", "PATH", "folder for saves, options and the log (default $QUILLANE_DATA_DIR, else the system's place for a program's data, ~/.local/share/quillane on Linux)", (o, v) => o.DataDir = v),
         new("--scene", "NAME", "developer start: a new game of the scene's episode, shown at this scene", (o, v) => o.Scene = v),
         new("--language", "CODE", "play in EN, RU or DE, whatever the system's language and the saved options say (the menu's options change it too)", (o, v) => o.Language = ParseLanguage(v, "--language")),
-        new("--menu", null, "stay at the main menu after the logo (for now its music, no room) instead of going on to the opening of episode 1", (o, _) => o.Menu = true),
         new("--controller", null, "play with a controller (the controller version) whatever the options say; it also comes on by itself with a controller connected at start", (o, _) => o.Controller = true),
         new("--no-controller", null, "play with mouse and keyboard even with a controller connected", (o, _) => o.Controller = false),
         new("--windowed", null, "play in a window", (o, _) => o.FullScreen = false),

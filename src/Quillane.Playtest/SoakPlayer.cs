@@ -84,8 +84,6 @@ public sealed class SoakPlayer
 {
     private const int KeptInputs = 40;
     private static readonly Key[] Keys = { Key.Space, Key.P, Key.Tab, Key.Escape, Key.Return, Key.A, Key.LeftArrow, Key.RightArrow };
-    // Buttons that leave for the main menu: while the game has no main menu yet they lead nowhere.
-    private static readonly HashSet<string> MenuButtons = new(StringComparer.Ordinal) { "pause_button", "S1E1_ending_menu" };
     // Menu items that leave the game (quitting, a web page, a mail): a soak plays on instead. And the
     // controller switch: a soak plays with the mouse and keys, not in the version made for a controller.
     private static readonly HashSet<string> LeavingItems = new(StringComparer.Ordinal)
@@ -238,8 +236,6 @@ public sealed class SoakPlayer
         foreach (var f in Frames(_random.Next(4, 40))) yield return f;
     }
 
-    private static bool NoMainMenu => PrefubSceneManager.instance is { main_Menu: null };
-
     /// <summary>Objects on screen that take a click: the room's objects, exits, items, the pop-up's and the interface's buttons.</summary>
     private List<(SceneObject obj, Vector2 point)> Clickable()
     {
@@ -298,7 +294,7 @@ public sealed class SoakPlayer
     }
 
     private static bool Avoided(SceneObject o) =>
-        NoMainMenu && MenuButtons.Contains(o.Name) || o.GetComponent<main_menu_button>() is { } item && LeavingItems.Contains(item.menuItem);
+        o.GetComponent<main_menu_button>() is { } item && LeavingItems.Contains(item.menuItem);
 
     // ---- hands ----
 

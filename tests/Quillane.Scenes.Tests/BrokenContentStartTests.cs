@@ -75,4 +75,16 @@ public class BrokenContentStartTests
         foreach (var b in broken) Assert.Single(errors, m => m.Contains(b, StringComparison.Ordinal));
         Assert.Equal(broken.Length, errors.Count);
     }
+
+    [Fact]
+    public void Without_the_menus_file_the_game_starts_the_opening_of_episode_1_with_one_error_line()
+    {
+        using var content = GameContent.Copy();
+        File.Delete(Path.Combine(content.Root, "templates/menu/main_menu.json"));
+        using var host = content.Host();
+        GameBoot.Start(host.World, new GameStartOptions());
+        Assert.True(host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot?.Name == "S1E1_start_cutscene_01", 20f), "the opening was not shown");
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("templates/menu/main_menu", error.Message, StringComparison.Ordinal);
+    }
 }

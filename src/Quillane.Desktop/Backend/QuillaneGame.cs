@@ -123,7 +123,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _walk = WalkthroughPlayer.Start(_world, _options, RestartWorld, out var walkExit);
             if (_walk == null) { ExitCode = walkExit; Exit(); }
         }
-        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene, Menu = _options.Menu, Language = _options.Language, Controller = _options.Controller });
+        else GameBoot.Start(_world, new GameStartOptions { Scene = _options.Scene, Language = _options.Language, Controller = _options.Controller });
         if (_options.PlaySound != null) DeveloperSound.Play(_world, _options.PlaySound);
         if (_options.ShowInput) InputProbe.Attach(_world);
         if (_options.Dev && !_options.Bench) LiveReload.Start(_world);

@@ -51,7 +51,7 @@ internal static partial class BenchRunner
         var floor = new List<double>();
         for (int round = 0; round <= rounds; round++)
         {
-            foreach (var (name, times, args) in new[] { ("game", game, new[] { "--menu", "--bench-first-frame" }), ("floor", floor, new[] { "--bench-floor", "--bench-first-frame" }) })
+            foreach (var (name, times, args) in new[] { ("game", game, new[] { "--bench-first-frame" }), ("floor", floor, new[] { "--bench-floor", "--bench-first-frame" }) })
             {
                 var (code, lines) = Child(options, args);
                 var line = lines.FirstOrDefault(l => l.Contains("bench first frame"));

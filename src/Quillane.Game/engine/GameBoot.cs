@@ -9,7 +9,11 @@ public sealed class GameStartOptions
     public string? Scene { get; set; }
     /// <summary>Language code to force ("EN", "RU", "DE"); null keeps the options or the device language.</summary>
     public string? Language { get; set; }
-    /// <summary>Stay at the main menu. Without it a build that has no menu screens starts the opening of episode 1.</summary>
+    /// <summary>
+    /// Come up and stay at the menu, even over content that has no menu (the content checker's and
+    /// the tests' small content folders): without it, a game whose menu file is missing starts the
+    /// opening of episode 1 instead, so that it can still be played.
+    /// </summary>
     public bool Menu { get; set; }
     /// <summary>The controller version for this run: true on, false off, null as the options and a connected controller say.</summary>
     public bool? Controller { get; set; }

@@ -4,8 +4,9 @@ namespace Quillane.Game;
 
 /// <summary>
 /// Carries out what the host asked for once the engine has first run: a forced language, then a new
-/// game at the developer's scene, the menu, or (while the game has no menu screens) the opening of
-/// episode 1, started the way the menu's episode button starts it.
+/// game at the developer's scene, or the menu. Should the menu's file be missing (one error line),
+/// the opening of episode 1 starts the way the menu's episode button starts it, so that the game can
+/// still be played; unless the host asked to stay (<see cref="GameStartOptions.Menu"/>).
 /// </summary>
 public sealed class StartRequest : Behaviour
 {
