@@ -129,4 +129,27 @@ public class AnimationTests
         Assert.Equal(0f, panel.Transform.LocalPosition.X, 3);
         Assert.False(door.FindChild("light")!.ActiveSelf);
     }
+    [Fact]
+    public void A_colour_track_fades_whichever_renderer_the_child_has_now()
+    {
+        const string fade = """
+        {"default": "fade", "states": [{"name": "fade", "loop": true}],
+         "clips": {"fade": {"length": 1, "tracks": [{"path": "light", "property": "color.a", "keys": [[0, 1], [1, 0]]}]}}}
+        """;
+        using var content = new FixtureContent().Add("anims/fade.anim.json", fade)
+            .Add("lamp.json", """{"name": "lamp", "animator": "anims/fade", "children": [{"name": "light"}]}""");
+        using var host = content.Host();
+        host.FrameStep = 0.1f;
+        var light = host.Instantiate("lamp").FindChild("light")!;
+        host.Step(); // no renderer yet: nothing to fade
+        var first = light.AddComponent<SpriteRenderer>();
+        host.Step(2);
+        float faded = first.Color.A;
+        Assert.InRange(faded, 0.1f, 0.9f);
+        light.RemoveComponent(first);
+        host.Step();
+        var second = light.AddComponent<SpriteRenderer>();
+        host.Step();
+        Assert.InRange(second.Color.A, 0f, faded - 0.15f); // the fade goes on in the new renderer
+    }
 }

@@ -61,6 +61,54 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter:zone", "stay:zone", "stay:zone", "exit:zone" }, walkerLog.Got);
     }
 
+    /// <summary>
+    /// Changes to a settled contact that move no box on its own: each must be noticed on the next
+    /// step, as the contacts of a still scene are carried over from step to step.
+    /// </summary>
+    public static TheoryData<string, string[]> SettledChanges => new()
+    {
+        { "nothing", new[] { "stay:walker" } },
+        { "zone shrinks", new[] { "exit:walker" } },
+        { "zone box shifted off", new[] { "exit:walker" } },
+        { "zone stops being a trigger", new[] { "exit:walker" } },
+        { "walker's parent moves", new[] { "exit:walker" } },
+        { "walker swapped for a twin", new[] { "enter:twin", "exit:walker" } },
+        { "moved away and back", new[] { "stay:walker" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettledChanges))]
+    public void A_settled_contact_notices_what_changed_without_a_move(string change, string[] heard)
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        var w = host.World;
+        var zone = Box(w, "zone", Vector2.Zero, new Vector2(1, 1));
+        zone.IsTrigger = true;
+        var zoneLog = zone.Object.AddComponent<ContactLog>();
+        var rig = w.CreateObject("rig");
+        var walker = Box(w, "walker", new Vector2(0.3f, 0), new Vector2(0.2f, 0.2f));
+        walker.Object.SetParent(rig);
+        var twin = Box(w, "twin", new Vector2(0.3f, 0), new Vector2(0.2f, 0.2f));
+        twin.Enabled = false; // the same count of boxes at the same places, one of them another
+        host.Step(3);
+        zoneLog.Got.Clear();
+
+        switch (change)
+        {
+            case "zone shrinks": zone.Size = new Vector2(0.1f, 0.1f); break;
+            case "zone box shifted off": zone.Offset = new Vector2(-2, 0); break;
+            case "zone stops being a trigger": zone.IsTrigger = false; break;
+            case "walker's parent moves": rig.Transform.Position = new Vector3(0, 3, 0); break;
+            case "walker swapped for a twin": walker.Enabled = false; twin.Enabled = true; break;
+            case "moved away and back":
+                walker.Transform.Position = new Vector3(5, 0, 0);
+                walker.Transform.Position = new Vector3(0.3f, 0, 0);
+                break;
+        }
+        host.Step();
+        Assert.Equal(heard, zoneLog.Got.Order(StringComparer.Ordinal));
+    }
+
     /// <summary>Boxes laid out in a column, a row, a grid and a scatter: the sweep picks its axis by spread.</summary>
     public static TheoryData<string> Layouts => new() { "column", "row", "grid", "scatter" };
 
@@ -115,5 +163,18 @@ public class PhysicsTests
             Assert.Equal(now.Except(before[b]).ToHashSet(), Heard(b, "enter"));
             Assert.Equal(before[b].Except(now).ToHashSet(), Heard(b, "exit"));
         }
+
+        // Nothing moves: every pair stays, step after step; then one box goes and its pairs end.
+        var settled = boxes.ToDictionary(b => b, Expected);
+        foreach (var b in boxes) b.Object.GetComponent<ContactLog>()!.Got.Clear();
+        host.Step(2);
+        foreach (var b in boxes)
+            Assert.Equal(settled[b].SelectMany(n => new[] { "stay:" + n, "stay:" + n }).Order(), b.Object.GetComponent<ContactLog>()!.Got.Order());
+        var gone = boxes.First(b => settled[b].Count > 0);
+        foreach (var b in boxes) b.Object.GetComponent<ContactLog>()!.Got.Clear();
+        gone.Enabled = false;
+        host.Step();
+        foreach (var b in boxes.Where(b => b != gone))
+            Assert.Equal(settled[b].Contains(gone.Name), Heard(b, "exit").Contains(gone.Name));
     }
 }

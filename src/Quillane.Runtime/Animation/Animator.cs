@@ -21,6 +21,7 @@ public sealed class Animator : Component
     // The current clip's targets by track, so a frame costs no look-up by path.
     private AnimationClip? _trackTargetsClip;
     private SceneObject?[] _trackTargets = Array.Empty<SceneObject?>();
+    private Renderer?[] _trackRenderers = Array.Empty<Renderer?>();
     private readonly HashSet<string> _warnedEvents = new(StringComparer.Ordinal);
 
     public float Speed { get; set; } = 1f;
@@ -203,15 +204,36 @@ public sealed class Animator : Component
         if (_trackTargetsClip != clip || _trackTargets.Length < tracks.Count)
         {
             _trackTargetsClip = clip;
-            if (_trackTargets.Length < tracks.Count) _trackTargets = new SceneObject?[tracks.Count];
-            else Array.Clear(_trackTargets);
+            if (_trackTargets.Length < tracks.Count)
+            {
+                _trackTargets = new SceneObject?[tracks.Count];
+                _trackRenderers = new Renderer?[tracks.Count];
+            }
+            else
+            {
+                Array.Clear(_trackTargets);
+                Array.Clear(_trackRenderers);
+            }
         }
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = _trackTargets[i];
-            if (target == null || target.IsDestroyed) _trackTargets[i] = target = Target(tracks[i].Path);
+            if (target == null || target.IsDestroyed)
+            {
+                _trackTargets[i] = target = Target(tracks[i].Path);
+                _trackRenderers[i] = null;
+            }
             if (target == null) continue;
-            ApplyTrack(tracks[i], target, _time);
+            var track = tracks[i];
+            if (track.Property is >= AnimatedProperty.ColorR and <= AnimatedProperty.ColorA)
+            {
+                // The renderer a colour track sets, found once (a renderer added later is found then).
+                var renderer = _trackRenderers[i];
+                if (renderer == null || renderer.IsDestroyed) _trackRenderers[i] = renderer = target.GetComponent<Renderer>();
+                if (renderer != null) SetColor(renderer, track.Property - AnimatedProperty.ColorR, track.Sample(_time));
+                continue;
+            }
+            ApplyTrack(track, target, _time);
         }
     }
 
@@ -226,10 +248,6 @@ public sealed class Animator : Component
             case AnimatedProperty.ScaleX: { var s = tr.LocalScale; s.X = track.Sample(t); tr.LocalScale = s; break; }
             case AnimatedProperty.ScaleY: { var s = tr.LocalScale; s.Y = track.Sample(t); tr.LocalScale = s; break; }
             case AnimatedProperty.Rotation: tr.LocalRotation = track.Sample(t); break;
-            case AnimatedProperty.ColorR: SetColor(target, 0, track.Sample(t)); break;
-            case AnimatedProperty.ColorG: SetColor(target, 1, track.Sample(t)); break;
-            case AnimatedProperty.ColorB: SetColor(target, 2, track.Sample(t)); break;
-            case AnimatedProperty.ColorA: SetColor(target, 3, track.Sample(t)); break;
             case AnimatedProperty.Sprite:
                 if (target.GetComponent<SpriteRenderer>() is { } sr && track.Sprites.Length > 0) sr.Sprite = track.Sprites[track.KeyAt(t)];
                 break;
@@ -243,9 +261,8 @@ public sealed class Animator : Component
         }
     }
 
-    private static void SetColor(SceneObject target, int channel, float v)
+    private static void SetColor(Renderer r, int channel, float v)
     {
-        if (target.GetComponent<Renderer>() is not { } r) return;
         var c = r.Color;
         r.Color = channel switch { 0 => c with { R = v }, 1 => c with { G = v }, 2 => c with { B = v }, _ => c with { A = v } };
     }

@@ -19,9 +19,11 @@ public sealed class Transform
     public SceneObject Object => _owner;
     public Transform? Parent => _owner.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
-    public float LocalRotation { get => _localRotation; set { _localRotation = value; MarkDirty(); } }
+    // Setting the value a transform already has changes nothing, and so keeps every cached world
+    // matrix (animations set their tracks every frame, most of them to a value they already had).
+    public Vector3 LocalPosition { get => _localPosition; set { if (_localPosition == value) return; _localPosition = value; MarkDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { if (_localScale == value) return; _localScale = value; MarkDirty(); } }
+    public float LocalRotation { get => _localRotation; set { if (_localRotation == value) return; _localRotation = value; MarkDirty(); } }
 
     // World matrices are cached until any transform of the world changes: reads far outnumber
     // writes within a frame (hit tests, drawing, bounds), and one counter keeps parents and children consistent.

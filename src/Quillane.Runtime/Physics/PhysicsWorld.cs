@@ -18,12 +18,13 @@ public sealed class PhysicsWorld
     private readonly List<(long, long)> _ended = new();
     private SweepItem[] _items = Array.Empty<SweepItem>();
     private long[] _sortKeys = Array.Empty<long>();
-    private int _step;
+    private int _sweep;
 
     private struct Touch
     {
         public BoxCollider A, B;
-        public int Step;
+        /// <summary>The sweep that last found the pair.</summary>
+        public int Sweep;
     }
 
     /// <summary>A live box for the sweep: its extent along the sweep axis, its bounds and whether it is a trigger.</summary>
@@ -79,17 +80,30 @@ public sealed class PhysicsWorld
     /// <summary>One contact step: enter for new overlaps, stay for continuing ones, exit for ended ones.</summary>
     internal void Step()
     {
-        _step++;
-        _found.Clear();
-        FindContacts();
+        int count = Gather();
+        bool swept = !SameBoxesAsLastStep(count);
+        if (swept)
+        {
+            _sweep++;
+            _found.Clear();
+            Remember(count); // as gathered: the sweep sorts them
+            Sweep(count);
+        }
+        else
+        {
+            // The same boxes at the same places touch as they did: every pair stays.
+            for (int i = 0; i < _found.Count; i++) _found[i] = _found[i] with { stay = true };
+        }
+        Array.Clear(_items, 0, count);
         foreach (var (a, b, stay) in _found)
         {
             Deliver(a, b, stay ? 1 : 0);
             Deliver(b, a, stay ? 1 : 0);
         }
+        if (!swept) return;
         foreach (var (key, touch) in _touching)
         {
-            if (touch.Step == _step) continue;
+            if (touch.Sweep == _sweep) continue;
             _ended.Add(key);
             Deliver(touch.A, touch.B, 2);
             Deliver(touch.B, touch.A, 2);
@@ -104,17 +118,12 @@ public sealed class PhysicsWorld
         ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, (a.Id, b.Id), out bool already);
         touch.A = a;
         touch.B = b;
-        touch.Step = _step;
+        touch.Sweep = _sweep;
         _found.Add((a, b, already));
     }
 
-    /// <summary>
-    /// Sweep and prune along the axis on which the boxes spread out more: only boxes whose ranges on
-    /// that axis overlap are compared, so objects standing in columns (or rows) do not make every
-    /// box of a column meet every other. Pairs are found, and so reported, in the order of the
-    /// boxes' lower edges on that axis, ties by creation.
-    /// </summary>
-    private void FindContacts()
+    /// <summary>The live boxes, in the order they were added, with their bounds; returns how many.</summary>
+    private int Gather()
     {
         var all = _world.Registry.OfType(typeof(BoxCollider));
         if (_items.Length < all.Count)
@@ -124,46 +133,82 @@ public sealed class PhysicsWorld
         }
         var items = _items;
         int count = 0;
-        bool anyTrigger = false;
-        float xLow = float.MaxValue, xHigh = float.MinValue, yLow = float.MaxValue, yHigh = float.MinValue;
         for (int i = 0; i < all.Count; i++)
         {
             var box = (BoxCollider)all[i];
             if (!box.IsActiveAndEnabled) continue;
-            var bounds = box.Bounds;
             ref var item = ref items[count++];
-            item.Bounds = bounds;
+            item.Bounds = box.Bounds;
             item.Box = box;
             item.Trigger = box.IsTrigger;
-            anyTrigger |= item.Trigger;
-            var c = bounds.Center;
+        }
+        return count;
+    }
+
+    // The boxes of the last sweep, as gathered: when they are all still there, in the same order, at
+    // the same places and with the same trigger flags, the pairs are the same as then.
+    private SweepItem[] _last = Array.Empty<SweepItem>();
+    private int _lastCount = -1;
+
+    private bool SameBoxesAsLastStep(int count)
+    {
+        if (count != _lastCount) return false;
+        for (int i = 0; i < count; i++)
+        {
+            ref var now = ref _items[i];
+            ref var then = ref _last[i];
+            if (!ReferenceEquals(now.Box, then.Box) || now.Trigger != then.Trigger || now.Bounds != then.Bounds) return false;
+        }
+        return true;
+    }
+
+    private void Remember(int count)
+    {
+        if (_last.Length < count) _last = new SweepItem[_items.Length];
+        Array.Copy(_items, _last, count);
+        Array.Clear(_last, count, _last.Length - count);
+        _lastCount = count;
+    }
+
+    /// <summary>
+    /// Sweep and prune along the axis on which the boxes spread out more: only boxes whose ranges on
+    /// that axis overlap are compared, so objects standing in columns (or rows) do not make every
+    /// box of a column meet every other. Pairs are found, and so reported, in the order of the
+    /// boxes' lower edges on that axis, ties by creation.
+    /// </summary>
+    private void Sweep(int count)
+    {
+        var items = _items;
+        bool anyTrigger = false;
+        float xLow = float.MaxValue, xHigh = float.MinValue, yLow = float.MaxValue, yHigh = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            anyTrigger |= items[i].Trigger;
+            var c = items[i].Bounds.Center;
             xLow = MathF.Min(xLow, c.X); xHigh = MathF.Max(xHigh, c.X);
             yLow = MathF.Min(yLow, c.Y); yHigh = MathF.Max(yHigh, c.Y);
         }
-        if (anyTrigger && count > 1)
+        if (!anyTrigger || count < 2) return;
+        bool alongY = yHigh - yLow > xHigh - xLow;
+        for (int i = 0; i < count; i++)
         {
-            bool alongY = yHigh - yLow > xHigh - xLow;
-            for (int i = 0; i < count; i++)
+            ref var item = ref items[i];
+            (item.Min, item.Max) = alongY ? (item.Bounds.YMin, item.Bounds.YMax) : (item.Bounds.XMin, item.Bounds.XMax);
+            _sortKeys[i] = SortKey(item.Min, i);
+        }
+        Array.Sort(_sortKeys, items, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            ref var a = ref items[i];
+            for (int j = i + 1; j < count && items[j].Min <= a.Max; j++)
             {
-                ref var item = ref items[i];
-                (item.Min, item.Max) = alongY ? (item.Bounds.YMin, item.Bounds.YMax) : (item.Bounds.XMin, item.Bounds.XMax);
-                _sortKeys[i] = SortKey(item.Min, i);
-            }
-            Array.Sort(_sortKeys, items, 0, count);
-            for (int i = 0; i < count; i++)
-            {
-                ref var a = ref items[i];
-                for (int j = i + 1; j < count && items[j].Min <= a.Max; j++)
-                {
-                    ref var b = ref items[j];
-                    if (!a.Trigger && !b.Trigger) continue;
-                    if (!a.Bounds.Overlaps(b.Bounds)) continue;
-                    if (a.Box.Object == b.Box.Object) continue;
-                    Touching(a.Box, b.Box);
-                }
+                ref var b = ref items[j];
+                if (!a.Trigger && !b.Trigger) continue;
+                if (!a.Bounds.Overlaps(b.Bounds)) continue;
+                if (a.Box.Object == b.Box.Object) continue;
+                Touching(a.Box, b.Box);
             }
         }
-        Array.Clear(items, 0, count);
     }
 
     /// <summary>Orders by the edge, then by the box's place in the list: the float's bits made to sort as integers, the place below them.</summary>
