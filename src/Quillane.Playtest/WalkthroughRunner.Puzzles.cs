@@ -12,11 +12,11 @@ public sealed partial class WalkthroughRunner
     static readonly string[] DockingPhases = ["cruise", "approach", "spin", "dock"];
 
     public static string SolverNames =>
-        "solve hand, solve docking [" + string.Join("|", DockingPhases) + "|too_fast], solve maze [exit], solve fuel, solve nav [crash], solve map [wrong]";
+        "solve hand, solve docking [" + string.Join("|", DockingPhases) + "|too_fast], solve maze [exit], solve fuel, solve nav [crash], solve map [wrong], solve power_box";
 
     public static bool Solvable(string puzzle, string? mode) => (puzzle, mode) switch
     {
-        ("hand" or "fuel", null) => true,
+        ("hand" or "fuel" or "power_box", null) => true,
         ("docking", _) => mode == null || mode == "too_fast" || DockingPhases.Contains(mode),
         ("maze", null or "exit") or ("nav", null or "crash") or ("map", null or "wrong") => true,
         _ => false,
@@ -29,6 +29,7 @@ public sealed partial class WalkthroughRunner
         "fuel" => SolveFuel(),
         "nav" => SolveNav(mode),
         "map" => SolveMap(mode),
+        "power_box" => SolvePowerBox(),
         _ => SolveDocking(mode),
     };
 

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Quillane.Puzzles.Tests;
 
-/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, the docking with a failed and a won approach, and the puzzle screens of episodes 2 to 5 with their failures and wins.</summary>
+/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, the docking with a failed and a won approach, the puzzle screens of episodes 2 to 5 with their failures and wins, and episode 1's power box and service terminal.</summary>
 public class PuzzleWalkthroughTests(ITestOutputHelper output)
 {
     [Theory]
@@ -18,6 +18,9 @@ public class PuzzleWalkthroughTests(ITestOutputHelper output)
     [InlineData("puzzles_episodes_2_to_5.txt", "EN")]
     [InlineData("puzzles_episodes_2_to_5.txt", "RU")]
     [InlineData("puzzles_episodes_2_to_5.txt", "DE")]
+    [InlineData("puzzles_episode1.txt", "EN")]
+    [InlineData("puzzles_episode1.txt", "RU")]
+    [InlineData("puzzles_episode1.txt", "DE")]
     public void The_puzzle_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();

@@ -17,9 +17,11 @@ public sealed class ShippedScreen : IDisposable
 
     private ShippedScreen(HeadlessHost host) { Host = host; }
 
-    public static ShippedScreen Open(string scene, int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop, Action<WorldOptions>? configure = null)
+    /// <summary>Opens the screen; <paramref name="withController"/> plugs a pad in first, so the game plays its controller version.</summary>
+    public static ShippedScreen Open(string scene, int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop, Action<WorldOptions>? configure = null, bool withController = false)
     {
         var host = GameContent.Host(o => { o.RandomSeed = seed; o.Platform = platform; configure?.Invoke(o); });
+        if (withController) host.ConnectController("Test pad");
         var screen = new ShippedScreen(host);
         try
         {

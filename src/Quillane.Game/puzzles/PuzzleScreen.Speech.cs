@@ -61,6 +61,14 @@ public abstract partial class PuzzleScreen
         if (speechMode && text.Length > 0) specialMode.voice?.sayUpdate(text);
     }
 
+    /// <summary>A text of the tables as the voice says it, its {0}, {1}, ... filled in ("Row {0}, column {1}:"); a translation whose places do not read is said as written.</summary>
+    protected static string spoken(string id, params object[] args)
+    {
+        var text = spoken(id);
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException) { return text; }
+    }
+
     /// <summary>A text of the tables as the voice says it (width 30, without the written line breaks).</summary>
     protected static string spoken(string id)
     {
