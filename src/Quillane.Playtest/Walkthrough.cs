@@ -8,7 +8,7 @@ public enum StepKind
 {
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
     Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language, WaitTask, WaitAchievement,
-    Find, Listen, ListenAll,
+    Find, Listen, ListenAll, ListenUntil, HoldUntil,
     Press, Stick, Select, SelectItem,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
     CheckTask, CheckNoTask, CheckAchievement, CheckHears,
@@ -46,10 +46,10 @@ public sealed class Walkthrough
 
     /// <summary>The steps a blind walkthrough may take: keys, waits, and what is heard.</summary>
     static readonly HashSet<StepKind> BlindSteps =
-        [StepKind.Start, StepKind.Key, StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.Wait, StepKind.CheckHears, StepKind.CheckNoWarning];
+        [StepKind.Start, StepKind.Key, StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.ListenUntil, StepKind.HoldUntil, StepKind.Wait, StepKind.CheckHears, StepKind.CheckNoWarning];
 
     /// <summary>The steps only a blind walkthrough takes: it alone listens to the speech mode.</summary>
-    static readonly HashSet<StepKind> HeardSteps = [StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.CheckHears];
+    static readonly HashSet<StepKind> HeardSteps = [StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.ListenUntil, StepKind.HoldUntil, StepKind.CheckHears];
 
     /// <summary>Played with a controller only ("start with controller", "start SCENE with controller"): no step of it touches the mouse or the keyboard.</summary>
     public bool WithController => Steps[0].Text.EndsWith(" with controller", StringComparison.Ordinal);
@@ -106,7 +106,7 @@ public sealed class Walkthrough
         return walk;
     }
 
-    const string BlindStepNames = "start, key, find, hear, listen, listen all, wait, check no warning";
+    const string BlindStepNames = "start, key, hold KEY until, find, hear, listen, listen all, listen until, wait, check no warning";
 
     private static WalkStep ParseLine(string file, int line, string text)
     {
@@ -188,7 +188,11 @@ public sealed class Walkthrough
             case "hear": return Step(StepKind.CheckHears, 2, "hear TEXT_ID", 1);
             case "listen":
                 if (w.Length == 2 && w[1] == "all") return new WalkStep(file, line, text, StepKind.ListenAll, Array.Empty<string>());
-                return Step(StepKind.Listen, 1, "listen  or  listen all");
+                if (w.Length == 3 && w[1] == "until") return Step(StepKind.ListenUntil, 3, "listen until TEXT_ID", 2);
+                return Step(StepKind.Listen, 1, "listen  or  listen all  or  listen until TEXT_ID");
+            case "hold":
+                if (w.Length != 4 || w[2] != "until") throw new WalkthroughFormatException(file, line, $"expected 'hold KEY until TEXT_ID', got '{text}'");
+                return Step(StepKind.HoldUntil, 4, "hold KEY until TEXT_ID", 1, 3);
             case "check": return ParseCheck(file, line, text, w);
             default: throw new WalkthroughFormatException(file, line, $"unknown step '{w[0]}'");
         }

@@ -85,6 +85,42 @@ public sealed partial class WalkthroughRunner
         _heardMark = mark;
     }
 
+    /// <summary>Game seconds "listen until" and "hold until" wait for their text: longer than any real-time screen takes.</summary>
+    private const float UntilLimitSeconds = 300f;
+    /// <summary>A player's moment to react to what was heard.</summary>
+    private const float ReactionSeconds = 0.5f;
+
+    /// <summary>
+    /// Plays on (holding a key, for "hold") until the text is heard, as a whole or within a composed
+    /// text, then reacts (lets go) half a second later: the game runs on in real time meanwhile.
+    /// </summary>
+    private IEnumerable<WalkTick> ListenUntil(string id, string? held)
+    {
+        Key key = Key.None;
+        if (held != null && !Enum.TryParse(held, ignoreCase: true, out key)) { Fail($"'{held}' is not a key"); yield break; }
+        var wanted = Said(id);
+        _heardMark = _heard.Count;
+        if (held != null) Hands.Hold(key);
+        double start = _world.Clock.UnscaledTime;
+        while (!HeardSinceKey.Any(h => Holds(h, wanted)))
+        {
+            yield return Frame;
+            if (_failure != null) yield break;
+            if (_world.Clock.UnscaledTime - start > UntilLimitSeconds)
+            {
+                Fail($"'{Flat(wanted)}' ({id}) was not heard in {UntilLimitSeconds} s" + (held != null ? $" of holding {held}" : ""));
+                yield break;
+            }
+        }
+        double heardAt = _world.Clock.UnscaledTime;
+        while (_world.Clock.UnscaledTime - heardAt < ReactionSeconds) yield return Frame;
+        if (held != null)
+        {
+            Hands.Release(key);
+            yield return Frame;
+        }
+    }
+
     /// <summary>Waits until the voice is quiet and the game stands still, for a moment.</summary>
     private IEnumerable<WalkTick> Quiet()
     {

@@ -152,6 +152,8 @@ public sealed partial class WalkthroughRunner
             case StepKind.Find: return Find(s.Args[0]);
             case StepKind.Listen: return Quiet();
             case StepKind.ListenAll: return ListenAll();
+            case StepKind.ListenUntil: return ListenUntil(s.Args[0], held: null);
+            case StepKind.HoldUntil: return ListenUntil(s.Args[1], held: s.Args[0]);
             case StepKind.Look: return Act(s.Args[0], "LOOK");
             case StepKind.Use: return Act(s.Args[0], "USE");
             case StepKind.Talk: return Act(s.Args[0], "TALK");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillane.Runtime;
 
 namespace Quillane.Game;
@@ -55,10 +56,12 @@ public abstract partial class PuzzleScreen
     /// <summary>
     /// Says a change as it happens, in the speech mode only: it cuts short an earlier update still
     /// being said and waits behind anything else (a phrase), so that what is heard is never stale.
+    /// An <paramref name="urgent"/> one (a warning on a real-time screen) is said at once, cutting
+    /// short whatever is being said.
     /// </summary>
-    protected static void specialSay(string text)
+    protected static void specialSay(string text, bool urgent = false)
     {
-        if (speechMode && text.Length > 0) specialMode.voice?.sayUpdate(text);
+        if (speechMode && text.Length > 0) specialMode.voice?.sayUpdate(text, urgent);
     }
 
     /// <summary>A text of the tables as the voice says it, its {0}, {1}, ... filled in ("Row {0}, column {1}:"); a translation whose places do not read is said as written.</summary>
@@ -74,5 +77,18 @@ public abstract partial class PuzzleScreen
     {
         var text = textBase.Instance?.getTextByID(id, TestVoice.TextWidth) ?? textBase.NotFound;
         return text.Replace("\\n", " ", StringComparison.Ordinal).Replace('\n', ' ');
+    }
+
+    /// <summary>A number as the voice says it in the game's language (its decimal comma or point), with at most <paramref name="decimals"/> decimals.</summary>
+    protected static string spokenNumber(float value, int decimals = 0)
+    {
+        var format = decimals <= 0 ? "0" : "0." + new string('#', decimals);
+        return MathF.Round(value, Math.Max(0, decimals)).ToString(format, languageCulture());
+    }
+
+    static CultureInfo languageCulture()
+    {
+        try { return CultureInfo.GetCultureInfo((game_interface.Instance?.selectedLanguage ?? "EN").ToLowerInvariant()); }
+        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
     }
 }

@@ -12,7 +12,7 @@ namespace Quillane.Game;
 /// TALK rules; the outcomes reach them as script events.
 /// </summary>
 [ReportsScriptEvents(FailEvent, AchievementEvent, VictoryEvent, RadioStart, RadioSpinWarning, RadioSecondStage, RadioReadyToDock)]
-public class S1E1_minigame_docking : PuzzleScreen
+public partial class S1E1_minigame_docking : PuzzleScreen
 {
     public const string FailEvent = "S1E1_minigame_docking_01_first_stage_fail";
     public const string AchievementEvent = "S1E1_minigame_docking_achivement";
@@ -119,6 +119,7 @@ public class S1E1_minigame_docking : PuzzleScreen
                 startButton?.SetActive(false);
                 firstStageControls?.SetActive(true);
                 engineEnabled = true;
+                specialSay(spoken("S1E1_minigame_docking_special_engines_on"));
                 break;
             case "S1E1_minigame_docking_dock": dockNow(); break;
         }
@@ -203,6 +204,7 @@ public class S1E1_minigame_docking : PuzzleScreen
             starAppear = true;
             star?.SetActive(true);
         }
+        speakCues();
         return true;
     }
 
@@ -219,20 +221,20 @@ public class S1E1_minigame_docking : PuzzleScreen
                 velocity = MathF.Max(round2(velocity - acceleration), -max_velocity);
                 playOnEngines(0, 4, Empty);
                 playOnEngines(4, 8, Working);
-                if (speed <= 0f)
+                if (brakedToCreep() || speed <= 0f)
                 {
-                    speed = 0f;
+                    speed = MathF.Max(speed, 0f);
                     endCommand();
                     playOnEngines(4, 8, Empty);
                 }
                 break;
             case "rotate" when !readyToDock:
-                rotateVelocity = MathF.Min(rotateVelocity + rotate_acceleration, max_rotate_velocity);
+                rotateVelocity = MathF.Min(rotateVelocity + rotate_acceleration, sideThrustLimit);
                 playOn(0, Working);
                 playOn(2, Working);
                 break;
             case "antirotate" when !readyToDock:
-                rotateVelocity = MathF.Max(rotateVelocity - rotate_acceleration, -max_rotate_velocity);
+                rotateVelocity = MathF.Max(rotateVelocity - rotate_acceleration, -sideThrustLimit);
                 playOn(1, Working);
                 playOn(3, Working);
                 break;

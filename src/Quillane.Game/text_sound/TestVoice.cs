@@ -55,13 +55,16 @@ public class TestVoice : Behaviour
 
     /// <summary>
     /// A composed text that matters only until the next one (a puzzle's instruments): it cuts short an
-    /// update being said, waits behind anything else, and replaces an update still waiting.
+    /// update being said, waits behind anything else, and replaces an update still waiting. An
+    /// <paramref name="urgent"/> one (a warning on a real-time screen, where a second lost is a
+    /// crash) is said at once, whatever is being said; what was waiting still follows.
     /// </summary>
-    public void sayUpdate(string text)
+    public void sayUpdate(string text, bool urgent = false)
     {
         updatesSaid++;
         bool speaking = engine.Instance is { specialIsSpeaking: true };
-        if (speaking && (!_speakingUpdate || iSayList.Count > 0))
+        bool cuts = _speakingUpdate || urgent;
+        if (speaking && (!cuts || iSayList.Count > 0 && !urgent))
         {
             _pendingUpdate = text;
             // A stale update gives way to what waits behind it; the new one follows that.
