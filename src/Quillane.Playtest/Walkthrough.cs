@@ -58,7 +58,7 @@ public sealed class Walkthrough
     static readonly HashSet<StepKind> PointerSteps =
     [
         StepKind.Click, StepKind.Choose, StepKind.Item, StepKind.Walk, StepKind.Key, StepKind.Look, StepKind.Use,
-        StepKind.Talk, StepKind.UseItemOn, StepKind.Combine, StepKind.Exit, StepKind.Solve, StepKind.Menu, StepKind.Type,
+        StepKind.Talk, StepKind.UseItemOn, StepKind.Combine, StepKind.Exit, StepKind.Menu, StepKind.Type,
         StepKind.Language,
     ];
 

@@ -20,10 +20,7 @@ public sealed partial class WalkthroughRunner
     {
         var (axis, value) = role switch
         {
-            "Up" => ("VerticalDPad", 1f),
-            "Down" => ("VerticalDPad", -1f),
-            "Left" => ("HorizontalDPad", -1f),
-            "Right" => ("HorizontalDPad", 1f),
+            "Up" or "Down" or "Left" or "Right" => DPadAxis(role),
             "LTrigger" => ("LTrigger", 1f),
             "RTrigger" => ("RTrigger", 1f),
             _ => ("", 0f),
@@ -42,6 +39,9 @@ public sealed partial class WalkthroughRunner
 
     private IEnumerable<WalkTick> HoldStick(string stick, string direction, float seconds)
     {
+        // In a room the stick walks Tamo once the room's walker has started.
+        if (_view.Tamo != null && _view.Menu == null)
+            foreach (var t in UntilWalker()) yield return t;
         var (h, v) = stick == "rstick" ? ("HorizontalRightStick", "VerticalRightStick") : ("Horizontal", "Vertical");
         var d = Walkthrough.StickDirections[direction];
         Hands.HoldAxis(h, d.X);
@@ -119,4 +119,142 @@ public sealed partial class WalkthroughRunner
 
     /// <summary>Moves the subtitle or the taken-item notice on as a controller player does: Ok.</summary>
     private IEnumerable<WalkTick> PressToMoveOn() => PressRole(nameof(Controller.Key.Ok));
+
+    // ---- a solver's presses, played with the pad ----
+
+    /// <summary>
+    /// A solver's press on an on-screen button, played with the pad: a button with a controller button
+    /// of its own is pressed by it, a direction button by the D-pad; any other is framed by its
+    /// screen's controller frame (the D-pad, a push at a time toward it) and pressed with A.
+    /// </summary>
+    private IEnumerable<WalkTick> PadPress(SceneObject button)
+    {
+        var handler = button.GetComponent<buttonHandler>();
+        if (handler == null) { Fail($"'{button.Name}' is no button the pad can press"); yield break; }
+        // A press while a phrase is shown only moves it on: the player reads it away first.
+        for (int phrases = 0; _view.WaitsForClick; phrases++)
+        {
+            if (phrases > 20) { Fail($"phrases kept coming before '{button.Name}' could be pressed"); yield break; }
+            foreach (var t in PressToMoveOn()) yield return t;
+            foreach (var t in Settle()) yield return t;
+        }
+        if (DPadOf(handler) is { } way)
+        {
+            foreach (var t in PressRole(way)) yield return t;
+            yield break;
+        }
+        if (handler.assignedJoyButton != Key.None)
+        {
+            foreach (var t in Tap(handler.assignedJoyButton)) yield return t;
+            yield break;
+        }
+        var frame = _world.ActiveComponents<joystickMinigameScreen>().FirstOrDefault(f => f.Object.Parent is { } screen && IsUnder(button, screen));
+        if (frame == null) { Fail($"'{button.Name}' has no controller button of its own and its screen no controller frame"); yield break; }
+        // The frame reads the screen's buttons a few times a second: the last press may have changed them.
+        foreach (var t in WaitSeconds(frame.refreshRate + 0.05f)) yield return t;
+        for (int pushes = 0; frame.framedButton != handler; pushes++)
+        {
+            var reached = new List<string>();
+            var push = frame.framedButton is { } framed ? FramePath(frame, framed, handler, reached) : null;
+            if (pushes > MaxFramePushes || push == null)
+            {
+                Fail($"the D-pad cannot frame '{button.Name}' from '{frame.framedButton?.Object.Name}' (it reaches {string.Join(", ", reached)})");
+                yield break;
+            }
+            foreach (var t in PressRole(push)) yield return t;
+            // The frame takes one push in a fifth of a second.
+            foreach (var t in WaitSeconds(0.25f)) yield return t;
+        }
+        foreach (var t in PressRole(nameof(Controller.Key.Ok))) yield return t;
+    }
+
+    const int MaxFramePushes = 30;
+
+    /// <summary>The first D-pad push of the shortest way the frame goes from one button to another (as the frame itself steps), or none when it never gets there.</summary>
+    private static string? FramePath(joystickMinigameScreen frame, buttonHandler from, buttonHandler to, List<string> reached)
+    {
+        var first = new Dictionary<buttonHandler, string> { [from] = "" };
+        var queue = new Queue<buttonHandler>([from]);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            foreach (var (way, push) in FramePushes)
+            {
+                if (frame.nextToward(at, way) is not { } next || first.ContainsKey(next)) continue;
+                first[next] = at == from ? push : first[at];
+                reached.Add(next.Object.Name);
+                if (next == to) return first[next];
+                queue.Enqueue(next);
+            }
+        }
+        return null;
+    }
+
+    static readonly (string way, string push)[] FramePushes = [("up", "Up"), ("down", "Down"), ("left", "Left"), ("right", "Right")];
+
+    private Key _padHeldKey;
+    private string? _padHeldAxis;
+
+    /// <summary>Keeps the controller button (or the D-pad direction) of one of the screen's buttons held, or lets go (null); one frame either way.</summary>
+    private IEnumerable<WalkTick> PadHold(string? name)
+    {
+        if (name != _holding)
+        {
+            if (_holding != null)
+            {
+                if (_padHeldAxis != null) Hands.ReleaseAxis(_padHeldAxis);
+                else Hands.Release(_padHeldKey);
+                (_holding, _padHeldAxis, _padHeldKey) = (null, null, Key.None);
+                yield return Frame;
+            }
+            if (name != null)
+            {
+                var handler = _view.Find(name)?.GetComponent<buttonHandler>();
+                if (handler == null) { Fail($"cannot hold '{name}': there is no such button"); yield break; }
+                if (DPadOf(handler) is { } way)
+                {
+                    var (axis, value) = DPadAxis(way);
+                    Hands.HoldAxis(axis, value);
+                    _padHeldAxis = axis;
+                }
+                else if (handler.assignedJoyButton != Key.None)
+                {
+                    Hands.Hold(handler.assignedJoyButton);
+                    _padHeldKey = handler.assignedJoyButton;
+                }
+                else { Fail($"cannot hold '{name}' with the pad: it has no controller button of its own"); yield break; }
+                _holding = name;
+            }
+        }
+        yield return Frame;
+    }
+
+    /// <summary>The D-pad push ("Up" ...) that presses a direction button, or none.</summary>
+    private static string? DPadOf(buttonHandler b) => b.joystickDirection switch
+    {
+        "up" => "Up", "down" => "Down", "left" => "Left", "right" => "Right", _ => null,
+    };
+
+    private static (string axis, float value) DPadAxis(string push) => push switch
+    {
+        "Up" => ("VerticalDPad", 1f),
+        "Down" => ("VerticalDPad", -1f),
+        "Left" => ("HorizontalDPad", -1f),
+        _ => ("HorizontalDPad", 1f),
+    };
+
+    private IEnumerable<WalkTick> Tap(Key button)
+    {
+        Hands.Hold(button);
+        yield return Frame;
+        Hands.Release(button);
+        yield return Frame;
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
 }

@@ -4,7 +4,7 @@ using Quillane.Runtime;
 namespace Quillane.Playtest;
 
 // "solve map": the ship marker is moved along the chart's route, the cells named cell_1 to cell_6:
-// picked up and set down on the first, then clicked from cell to cell. The first cell press after
+// picked up and set down on the first (with a controller: the first cell pressed), then clicked from cell to cell. The first cell press after
 // the chart opens (or after a wrong move) only closes the remark that came with it, as it does for
 // a player. "solve map wrong" sets the ship on a sector off the route and waits for it to be sent back.
 public sealed partial class WalkthroughRunner
@@ -27,7 +27,8 @@ public sealed partial class WalkthroughRunner
         {
             var cell = cells.FirstOrDefault(c => c.Name == "cell_" + n);
             if (cell == null) { Fail($"the chart has no cell_{n}"); yield break; }
-            if (n == 1)
+            // With the pointer the ship is picked up first; the controller's frame presses the cells only.
+            if (n == 1 && !_walk.WithController)
             {
                 foreach (var t in ClickPuzzleButton(map.ship)) yield return t;
                 if (_failure == null && !map.shipOnMouse) Fail("clicking the ship did not pick it up");
@@ -40,10 +41,10 @@ public sealed partial class WalkthroughRunner
         if (_failure == null && !map.isVictory) Fail("the sixth cell did not win the chart");
     }
 
-    /// <summary>A press on a cell that counts: the one that only closes a remark comes first when it is due.</summary>
+    /// <summary>A press on a cell that counts: the one that only closes a remark comes first when it is due (with the pointer: a controller's A closes the remark by itself).</summary>
     private IEnumerable<WalkTick> PressCell(S1E2_minigame_map map, SceneObject cell)
     {
-        if (!map.firstClick)
+        if (!map.firstClick && !_walk.WithController)
         {
             foreach (var t in ClickPuzzleButton(cell)) yield return t;
             foreach (var t in Settle()) yield return t;

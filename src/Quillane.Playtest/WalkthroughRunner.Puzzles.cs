@@ -4,8 +4,9 @@ using Quillane.Runtime;
 
 namespace Quillane.Playtest;
 
-// The "solve" step: a scripted player that wins a puzzle screen through the pointer, reading the
-// screen as a player would (where the icons stand, what the instruments say) to decide each press.
+// The "solve" step: a scripted player that wins a puzzle screen through the pointer (or, in a
+// controller walkthrough, through the pad), reading the screen as a player would (where the icons
+// stand, what the instruments say) to decide each press.
 public sealed partial class WalkthroughRunner
 {
     /// <summary>Docking phases a walkthrough can play one by one (a screen saved after each); none plays them all.</summary>
@@ -170,6 +171,11 @@ public sealed partial class WalkthroughRunner
     /// <summary>Keeps the pointer pressed on one of the screen's buttons (first stage, second stage), or lets go (null); one frame either way.</summary>
     private IEnumerable<WalkTick> HoldButton(string? name)
     {
+        if (_walk.WithController)
+        {
+            foreach (var t in PadHold(name)) yield return t;
+            yield break;
+        }
         if (name != _holding)
         {
             if (_holding != null)
@@ -195,6 +201,11 @@ public sealed partial class WalkthroughRunner
     private IEnumerable<WalkTick> ClickPuzzleButton(SceneObject? button)
     {
         if (button == null) { Fail("the button to press is not on the screen"); yield break; }
+        if (_walk.WithController)
+        {
+            foreach (var t in PadPress(button)) yield return t;
+            yield break;
+        }
         var (point, why) = ClickTargets.Find(_view, button);
         if (point == null) { Fail($"'{button.Name}' is not clickable: {why}"); yield break; }
         foreach (var t in Click(point.Value)) yield return t;

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Quillane.Puzzles.Tests;
 
-/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, the docking with a failed and a won approach, the puzzle screens of episodes 2 to 5 with their failures and wins, and episode 1's power box and service terminal.</summary>
+/// <summary>The puzzle walkthroughs played through the real game with the pointer, in every language: every kind of the hand display, the docking with a failed and a won approach, the puzzle screens of episodes 2 to 5 with their failures and wins, and episode 1's power box and service terminal; and the screens won with a controller only.</summary>
 public class PuzzleWalkthroughTests(ITestOutputHelper output)
 {
     [Theory]
@@ -21,6 +21,8 @@ public class PuzzleWalkthroughTests(ITestOutputHelper output)
     [InlineData("puzzles_episode1.txt", "EN")]
     [InlineData("puzzles_episode1.txt", "RU")]
     [InlineData("puzzles_episode1.txt", "DE")]
+    // The same screens with a controller only: each solver presses through the pad.
+    [InlineData("puzzles_controller.txt", "EN")]
     public void The_puzzle_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();

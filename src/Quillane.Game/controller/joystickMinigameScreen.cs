@@ -25,6 +25,7 @@ public class joystickMinigameScreen : Behaviour
 
     private readonly List<buttonHandler> _buttons = new();
     private buttonHandler? _framed;
+
     private SelectionFrame? _frame;
     private string _lastDirection = "";
     private bool _notSoFast;
@@ -139,12 +140,20 @@ public class joystickMinigameScreen : Behaviour
             refresh();
             return;
         }
-        var from = _framed.Transform.Position;
+        if (nextToward(_framed, direction) is not { } best) return;
+        _framed = best;
+        place();
+    }
+
+    /// <summary>The button a push that way ("up", "down", "left", "right") frames from <paramref name="start"/>: the nearest one that way, or none.</summary>
+    public buttonHandler? nextToward(buttonHandler start, string direction)
+    {
+        var from = start.Transform.Position;
         buttonHandler? best = null;
         float bestDistance = float.MaxValue;
         foreach (var b in _buttons)
         {
-            if (b == _framed) continue;
+            if (b == start) continue;
             var p = b.Transform.Position;
             float dx = p.X - from.X, dy = p.Y - from.Y;
             bool that = direction switch
@@ -161,9 +170,7 @@ public class joystickMinigameScreen : Behaviour
                 best = b;
             }
         }
-        if (best == null) return;
-        _framed = best;
-        place();
+        return best;
     }
 
     private SceneObject? screenRoot() => PrefubSceneManager.instance?.CurrentRoot;
