@@ -13,6 +13,10 @@ public class Episode1WalkthroughTests(ITestOutputHelper output)
     static string PathOf(string file) => Path.Combine(GameContent.Root, "walkthroughs", file);
 
     [Theory]
+    // The whole episode from the main menu to its ending and back in the menu.
+    [InlineData("episode1.txt", "EN")]
+    [InlineData("episode1.txt", "RU")]
+    [InlineData("episode1.txt", "DE")]
     [InlineData("episode1_opening.txt", "EN")]
     [InlineData("episode1_opening.txt", "RU")]
     [InlineData("episode1_opening.txt", "DE")]
