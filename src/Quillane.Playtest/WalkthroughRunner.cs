@@ -157,7 +157,8 @@ public sealed partial class WalkthroughRunner
             case StepKind.Look: return Act(s.Args[0], "LOOK");
             case StepKind.Use: return Act(s.Args[0], "USE");
             case StepKind.Talk: return Act(s.Args[0], "TALK");
-            case StepKind.UseItemOn: return Seq(Changing(ClickItem(s.Args[0])), Changing(ClickObject(s.Args[1])));
+            // (toward the object first, as a player does: a click on the floor with an item held puts it back)
+            case StepKind.UseItemOn: return Seq(BringIntoView(s.Args[1]), Changing(ClickItem(s.Args[0])), Changing(ClickObject(s.Args[1])));
             case StepKind.Combine: return Seq(Changing(ClickItem(s.Args[0])), Changing(ClickItem(s.Args[1])));
             case StepKind.Exit: return Changing(ClickObject(s.Args[0]));
             case StepKind.Save: return Save(Slot(s));
@@ -413,6 +414,9 @@ public sealed partial class WalkthroughRunner
         if (point == null) { Fail($"'{name}' is not clickable: {why}"); yield break; }
         foreach (var t in Click(point.Value)) yield return t;
     }
+
+    private IEnumerable<WalkTick> BringIntoView(string name) =>
+        _view.FindSceneObject(name) is { } target ? BringIntoView(target) : [];
 
     /// <summary>A room wider than the screen: walk toward an object that is off screen, as a player would.</summary>
     private IEnumerable<WalkTick> BringIntoView(SceneObject target)
