@@ -17,6 +17,9 @@ public class BlindWalkthroughTests(ITestOutputHelper output)
     [InlineData("blind_episode1_opening.txt", "EN")]
     [InlineData("blind_episode1_opening.txt", "RU")]
     [InlineData("blind_episode1_opening.txt", "DE")]
+    [InlineData("blind_episode1.txt", "EN")]
+    [InlineData("blind_episode1.txt", "RU")]
+    [InlineData("blind_episode1.txt", "DE")]
     public void The_blind_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();
