@@ -9,7 +9,7 @@ public enum StepKind
     Start, Wait, Advance, AdvanceAll, Click, Choose, Item, Walk, Key,
     Look, Use, Talk, UseItemOn, Combine, Exit, Save, Load, Restart, Solve, Menu, Type, Language, WaitTask, WaitAchievement,
     Find, Listen, ListenAll, ListenUntil, HoldUntil,
-    Press, Stick, Select, SelectItem,
+    Press, Stick, StickToward, Select, SelectItem,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
     CheckTask, CheckNoTask, CheckAchievement, CheckHears,
 }
@@ -135,6 +135,7 @@ public sealed class Walkthrough
                 var press = Step(StepKind.Press, 2, "press ROLE", 1);
                 if (!PressRoles.Contains(press.Args[0])) throw new WalkthroughFormatException(file, line, $"press takes a controller role ({string.Join(", ", PressRoles)}), not '{press.Args[0]}'");
                 return press;
+            case "stick" when w.Length == 3 && w[1] == "toward": return Step(StepKind.StickToward, 3, "stick toward OBJECT", 2);
             case "stick":
             case "rstick":
                 var stick = Numbers(Step(StepKind.Stick, 3, $"{w[0]} DIRECTION SECONDS", 0, 1, 2), 2);

@@ -53,6 +53,40 @@ public sealed partial class WalkthroughRunner
     }
 
     /// <summary>
+    /// Holds the left stick toward the object (its stand point, where it has one) until the walker
+    /// has it in reach, as a player walks up to what they see; fails when Tamo stops short of it.
+    /// </summary>
+    private IEnumerable<WalkTick> StickToward(string name)
+    {
+        foreach (var t in UntilWalker()) yield return t;
+        if (_failure != null) yield break;
+        var target = _view.FindSceneObject(name);
+        if (target == null) { Fail($"there is no '{name}' in the scene '{_view.Scene}'"); yield break; }
+        if (_view.Tamo is not { } tamo) { Fail("there is nobody to walk in this scene"); yield break; }
+        var goal = target.FindChild("pivot") is { } pivot ? pivot.Transform.Position : target.Transform.Position;
+        double until = _world.Clock.Time + MaxWalkSeconds, stillSince = _world.Clock.Time;
+        var last = tamo.Transform.Position;
+        while (_failure == null && !_view.InReach().Contains(name))
+        {
+            var at = tamo.Transform.Position;
+            float dx = goal.X - at.X, dy = goal.Y - at.Y;
+            Hands.HoldAxis("Horizontal", MathF.Abs(dx) > 0.1f ? MathF.Sign(dx) : 0f);
+            Hands.HoldAxis("Vertical", MathF.Abs(dy) > 0.2f ? MathF.Sign(dy) : 0f);
+            yield return Frame;
+            if (Vector3.Distance(at, last) > 0.05f) (last, stillSince) = (at, _world.Clock.Time);
+            bool still = _world.Clock.Time - stillSince > 2;
+            if (still || _world.Clock.Time > until)
+                Fail(FormattableString.Invariant($"Tamo stopped at {at.X:0.##}, {at.Y:0.##} with '{name}' out of reach (at {target.Transform.Position.X:0.##}, {target.Transform.Position.Y:0.##}; in reach: {string.Join(", ", _view.InReach())})"));
+        }
+        Hands.ReleaseAxis("Horizontal");
+        Hands.ReleaseAxis("Vertical");
+        yield return Frame;
+        foreach (var t in Settle()) yield return t;
+    }
+
+    const float MaxWalkSeconds = 30f;
+
+    /// <summary>
     /// Pulls the right trigger until the controller has chosen the object; fails when it never comes
     /// round. In the main menu, pushes the D-pad toward the button of that menu item until it is framed.
     /// </summary>

@@ -139,6 +139,7 @@ public sealed partial class WalkthroughRunner
             case StepKind.Start: return s.Args.Count == 0 ? PlainStart() : Start(s.Args[0]);
             case StepKind.Press: return Press(s.Args[0]);
             case StepKind.Stick: return Stick(s.Args[0], s.Args[1], s.Number(2));
+            case StepKind.StickToward: return StickToward(s.Args[0]);
             case StepKind.Select: return Select(s.Args[0]);
             case StepKind.SelectItem: return SelectItem(s.Args[0]);
             case StepKind.Wait: return WaitSeconds(s.Number(0));

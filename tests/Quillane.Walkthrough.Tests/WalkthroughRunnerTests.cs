@@ -161,10 +161,24 @@ public class WalkthroughRunnerTests
         Assert.Equal("this host cannot start the game again", runner.Result.Reason);
     }
 
+    [Fact]
+    public void Stick_toward_walks_Tamo_up_to_what_is_out_of_reach_until_the_trigger_can_choose_it()
+    {
+        var result = Play(ToTheCabin.Replace("start S1E1_start_cutscene_01", "start S1E1_start_cutscene_01 with controller") + """
+
+            stick toward S1E1_cabin_bed
+            select S1E1_cabin_bed
+            press Cancel
+            check says S1E1_cabin_bed_LOOK
+            """);
+        Assert.True(result.Passed, result.ToString());
+    }
+
     [Theory]
     // the bed stands out of reach of where Tamo wakes up; the window is near
     [InlineData("select S1E1_cabin_bed", 4, "'S1E1_cabin_bed' never came: the right trigger chose")]
     [InlineData("select item S1E1_inv_fuse", 4, "'S1E1_inv_fuse' is not in the inventory")]
+    [InlineData("stick toward S1E1_corr_grate", 4, "there is no 'S1E1_corr_grate' in the scene 'S1E1_cabin'")]
     public void A_controller_step_that_a_player_could_not_do_fails_with_its_line_and_reason(string steps, int line, string reason)
     {
         var result = Play(ToTheCabin.Replace("start S1E1_start_cutscene_01", "start S1E1_start_cutscene_01 with controller") + "\n" + steps);
