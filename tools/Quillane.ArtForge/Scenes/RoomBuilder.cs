@@ -93,6 +93,10 @@ internal sealed class RoomBuilder
         };
         var comps = (JsonArray)o["components"]!;
         if (talk) comps.Add(new JsonObject { ["type"] = "isTalkObject" });
+        // A controller reaches what is within 2 units of Tamo: a thing that hangs high above the
+        // spot he stands on to use it (a vent, a shelf) is in reach from that spot.
+        if (pivot is { } stand && Math.Sqrt((stand.X - x) * (stand.X - x) + (stand.Y - y) * (stand.Y - y)) is var d && d + ReachSlack > ControllerReach)
+            comps.Add(new JsonObject { ["type"] = "joystickDistantObject", ["fields"] = new JsonObject { ["distance"] = Math.Round(d + ReachSlack, 2) } });
         foreach (var c in components ?? []) comps.Add(c);
         var kids = new JsonArray();
         if (pivot is { } p) kids.Add(Pivot(p.X - x, p.Y - y));
@@ -100,6 +104,9 @@ internal sealed class RoomBuilder
         if (kids.Count > 0) o["children"] = kids;
         return o;
     }
+
+    /// <summary>How near Tamo must be for a controller to choose an object, and the room he may stand off its spot.</summary>
+    const double ControllerReach = 2, ReachSlack = 0.5;
 
     /// <summary>The point Tamo walks to, relative to its object.</summary>
     public static JsonObject Pivot(double dx, double dy) => new() { ["name"] = "pivot", ["position"] = Numbers(dx, dy, 0) };
