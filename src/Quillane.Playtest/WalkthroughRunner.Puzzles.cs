@@ -13,13 +13,13 @@ public sealed partial class WalkthroughRunner
     static readonly string[] DockingPhases = ["cruise", "approach", "spin", "dock"];
 
     public static string SolverNames =>
-        "solve hand, solve docking [" + string.Join("|", DockingPhases) + "|too_fast], solve maze [exit], solve fuel, solve nav [crash], solve map [wrong], solve power_box";
+        "solve hand, solve docking [" + string.Join("|", DockingPhases) + "|too_fast], solve maze [exit], solve fuel, solve nav [crash], solve map [wrong], solve power_box, solve service_terminal [wrong]";
 
     public static bool Solvable(string puzzle, string? mode) => (puzzle, mode) switch
     {
         ("hand" or "fuel" or "power_box", null) => true,
         ("docking", _) => mode == null || mode == "too_fast" || DockingPhases.Contains(mode),
-        ("maze", null or "exit") or ("nav", null or "crash") or ("map", null or "wrong") => true,
+        ("maze", null or "exit") or ("nav", null or "crash") or ("map" or "service_terminal", null or "wrong") => true,
         _ => false,
     };
 
@@ -31,6 +31,7 @@ public sealed partial class WalkthroughRunner
         "nav" => SolveNav(mode),
         "map" => SolveMap(mode),
         "power_box" => SolvePowerBox(),
+        "service_terminal" => SolveServiceTerminal(mode),
         _ => SolveDocking(mode),
     };
 

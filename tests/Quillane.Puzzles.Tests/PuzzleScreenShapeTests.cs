@@ -4,10 +4,15 @@ using Quillane.Testing;
 
 namespace Quillane.Puzzles.Tests;
 
-/// <summary>The puzzle screens of episodes 2 to 5 at every window shape from 4:3 to 21:9: what a player presses or watches is in view and clickable, and the room after the screen has its own camera again.</summary>
+/// <summary>The puzzle screens of episodes 1 to 5 at every window shape from 4:3 to 21:9: what a player presses or watches is in view and clickable, and the room after the screen has its own camera again.</summary>
 public class PuzzleScreenShapeTests
 {
     [Theory]
+    [InlineData("S1E1_training", "S1E1_power_box", 960, 720)]
+    [InlineData("S1E1_training", "S1E1_power_box", 2520, 1080)]
+    [InlineData("S1E1_repair", "S1E1_service_terminal", 960, 720)]
+    [InlineData("S1E1_repair", "S1E1_service_terminal", 1280, 800)]
+    [InlineData("S1E1_repair", "S1E1_service_terminal", 2520, 1080)]
     [InlineData("S1E2_map_test_room", "S1E2_minigame_map", 960, 720)]
     [InlineData("S1E2_map_test_room", "S1E2_minigame_map", 2520, 1080)]
     [InlineData("S1E3_maze_test_room", "S1E3_minigame_maze", 960, 720)]

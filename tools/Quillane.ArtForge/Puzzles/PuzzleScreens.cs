@@ -7,6 +7,7 @@ internal static class PuzzleScreens
     {
         var kit = new PuzzleKit(content);
         PowerBoxScreen.Make(kit);
+        ServiceTerminalScreen.Make(kit);
         MapScreen.Make(kit);
         MazeScreen.Make(kit);
         FuelScreen.Make(kit);
