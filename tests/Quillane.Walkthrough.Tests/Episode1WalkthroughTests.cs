@@ -36,6 +36,10 @@ public class Episode1WalkthroughTests(ITestOutputHelper output)
     [InlineData("episode1_opening_controller.txt", "EN")]
     [InlineData("episode1_opening_controller.txt", "RU")]
     [InlineData("episode1_opening_controller.txt", "DE")]
+    // The whole episode with a controller only, from the menu to the ending and back in the menu.
+    [InlineData("episode1_controller.txt", "EN")]
+    [InlineData("episode1_controller.txt", "RU")]
+    [InlineData("episode1_controller.txt", "DE")]
     public void The_walkthrough_plays_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();
