@@ -57,7 +57,10 @@ public class PowerBoxTests
             Assert.False(box.isVictory);
         }
         Assert.True(s.Obj("action_interface_close").GetComponent<BoxCollider>()!.Enabled);
+        int lit = s.SoundsPlayed("S1E1_lamp_lit");
         s.Host.ClickObject(Box.TileName(presses[^1].Item1, presses[^1].Item2));
+        // The last lamp lights with the press that feeds it, and is heard.
+        Assert.Equal(lit + 1, s.SoundsPlayed("S1E1_lamp_lit"));
         Assert.True(box.isVictory);
         Assert.All(Enumerable.Range(0, 4), r => Assert.True(s.Obj(Box.LampName(r)).FindChild("lit")!.ActiveSelf));
         Assert.False(s.Obj("action_interface_close").GetComponent<BoxCollider>()!.Enabled);
@@ -81,7 +84,7 @@ public class PowerBoxTests
         s.Host.ClickObject(Box.TileName(Box.FeedRow, 0));
         Assert.Equal(1, TurnsShown(s, Box.FeedRow, 0));
         Assert.DoesNotContain(true, box.live.Cast<bool>());
-        Assert.Equal(1, s.SoundsPlayed("terminal_control"));
+        Assert.Equal((1, 0), (s.SoundsPlayed("S1E1_tile_turn"), s.SoundsPlayed("S1E1_lamp_lit")));
         for (int k = 0; k < 3; k++) s.Host.ClickObject(Box.TileName(Box.FeedRow, 0));
         Assert.Equal(liveAtStart, box.live.Cast<bool>().Count(l => l));
     }

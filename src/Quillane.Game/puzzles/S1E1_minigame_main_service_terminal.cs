@@ -73,7 +73,7 @@ public class S1E1_minigame_main_service_terminal : PuzzleScreen
             case "S1E1_terminal_minute_down": ones = (ones + 9) % 10; break;
         }
         minute = h * 60 + tens * 10 + ones;
-        playSound("terminal_control");
+        playSound("S1E1_terminal_key");
         show();
     }
 
@@ -109,7 +109,7 @@ public class S1E1_minigame_main_service_terminal : PuzzleScreen
         playTime = 0f;
         isVictory = camera == RightCamera && minute == RightMinute;
         if (isVictory && Find("action_interface_close")?.GetComponent<BoxCollider>() is { } close) close.Enabled = false;
-        playSound("sound_button");
+        playSound("S1E1_terminal_play");
         setStatus("S1E1_terminal_status_playing");
     }
 

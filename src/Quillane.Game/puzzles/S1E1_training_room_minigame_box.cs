@@ -108,8 +108,9 @@ public class S1E1_training_room_minigame_box : PuzzleScreen
         if (isVictory || tileOf(button) is not var (row, column)) return;
         var lampsBefore = (bool[])lamps.Clone();
         turns[row, column] = (turns[row, column] + 1) % 4;
-        playSound("terminal_control");
+        playSound("S1E1_tile_turn");
         refresh();
+        if (Enumerable.Range(0, Size).Any(r => lamps[r] && !lampsBefore[r])) playSound("S1E1_lamp_lit");
         sayTurn(row, column, lampsBefore);
         if (lamps.All(l => l)) win();
     }
