@@ -22,7 +22,7 @@ internal static class RoomParts
         d.Rect(0, 0, width, RoomHeight, d.Gradient(colors.Wall.Top, colors.Wall.Bottom), outline: 0);
         for (double x = 0; x < width; x += 200)
         {
-            d.Rect(x + 12, 90, 176, WallBottom - 112, colors.Panel, corner: 10, outline: 2, outlineColor: colors.Seam).Opacity(0.55);
+            d.Rect(x + 12, 90, 176, WallBottom - 112, colors.Panel, corner: 10, outline: 2, outlineColor: colors.Seam).FillOpacity(0.55).StrokeOpacity(0.55); // in the colours, not a layer per panel: cheaper to draw
             d.Line(x, 80, x, WallBottom, colors.Seam, 3);
         }
         d.Rect(0, 0, width, 72, d.Gradient(colors.Ceiling.Top, colors.Ceiling.Bottom), outline: 0);
