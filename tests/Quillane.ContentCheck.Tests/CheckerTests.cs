@@ -115,6 +115,10 @@ public class CheckerTests
         new("an object with its right edge under the inventory column",
             m => m.Edit(Room, "\"position\": [-1, 0, 0]", "\"position\": [3.3, 0, 0]"),
             (Room + ": S1E1_room/objects/S1E1_lever: ", "only 0.35 of its 0.4 units of click area (x 3.1 to 3.5) are clear of the column")),
+        // The floor's top is at y -0.6: the lever hung at y 1.8 is 2.4 units above it.
+        new("an object a controller cannot reach",
+            m => m.Edit(Room, "\"position\": [-1, 0, 0]", "\"position\": [-1, 1.8, 0]").Edit(Room, "[0, -1.3, 0]}]}", "[0, -3.1, 0]}]}"),
+            (Room + ": S1E1_room/objects/S1E1_lever: ", "a controller cannot reach this object: it stands 2.4 units from the nearest spot of the walkable floor")),
         new("a picture that is slow to draw",
             m => m.Put("art/glow.svg", MiniEpisode.Picture(1280, 720, string.Concat(Enumerable.Repeat("<rect width=\"9\" height=\"9\" opacity=\"0.5\"/>", 40)))),
             ("art/glow.svg: warning: ", "slow to draw: 40 elements carry opacity= on a 1280x720 picture")),

@@ -31,6 +31,7 @@ internal static class ContentChecker
                     RuleChecks.Run(episode, problems);
                     SceneChecks.Run(episode, problems);
                     InventoryColumnCheck.Run(episode, problems);
+                    ControllerReachCheck.Run(episode, problems);
                     TextChecks.Run(world, episode, problems);
                     foreach (var scene in episode.Scenes) scene.Root.Destroy();
                 }
