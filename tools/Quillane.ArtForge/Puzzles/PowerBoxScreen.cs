@@ -214,7 +214,8 @@ internal static class PowerBoxScreen
             children.Add(lamp);
         }
         children.Add(Label("lamps_caption", "S1E1_box_lamps", 1.85, RowY(0) + 0.42, 0.11, 1.0, 0.2));
-        children.Add(Label("hint", "S1E1_box_hint", BoardX, -1.5, 0.12, 3.4, 0.22, Hint));
+        // Between the board and the controller legend along the bottom.
+        children.Add(Label("hint", "S1E1_box_hint", BoardX, -1.43, 0.12, 3.4, 0.2, Hint));
         children.Add(KeyHint("← ↑ → ↓  Enter", BoardX, -1.66));
         var cursor = Pic("cursor", Dir + "power_box_cursor.svg", ColumnX(0), RowY(FeedRowOnBoard), 16, "Foreground");
         cursor["components"] = List(Component("keyboardHint"));
