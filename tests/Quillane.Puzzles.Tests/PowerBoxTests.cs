@@ -44,6 +44,14 @@ public class PowerBoxTests
         using var _ = s;
         Assert.Equal(1, s.Reported("USE", Box.StartEvent));
         Assert.All(Enumerable.Range(0, 16), i => Assert.Equal(Box.Board[i / 4, i % 4].start, TurnsShown(s, i / 4, i % 4)));
+        // Each piece shows the wire the puzzle has for it, dark and live.
+        Assert.All(Enumerable.Range(0, 16), i =>
+        {
+            var wire = Tile(s, i / 4, i % 4).FindChild("wire")!;
+            string piece = Box.Board[i / 4, i % 4].piece.ToString().ToLowerInvariant();
+            Assert.Equal($"power_box_wire_{piece}", wire.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.Equal($"power_box_wire_{piece}_live", wire.FindChild("live")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        });
         Assert.Equal(new bool[4], box.lamps);
         // The feed's own piece carries power from the start, and shows it.
         Assert.True(box.live[Box.FeedRow, 0] && Tile(s, Box.FeedRow, 0).FindChild("wire")!.FindChild("live")!.ActiveSelf);

@@ -217,7 +217,7 @@ internal static class PowerBoxScreen
         // Between the board and the controller legend along the bottom.
         children.Add(Label("hint", "S1E1_box_hint", BoardX, -1.43, 0.12, 3.4, 0.2, Hint));
         children.Add(KeyHint("← ↑ → ↓  Enter", BoardX, -1.66));
-        var cursor = Pic("cursor", Dir + "power_box_cursor.svg", ColumnX(0), RowY(FeedRowOnBoard), 16, "Foreground");
+        var cursor = Pic("cursor", Dir + "power_box_cursor.svg", ColumnX(0), RowY(FeedRow), 16, "Foreground");
         cursor["components"] = List(Component("keyboardHint"));
         children.Add(cursor);
         children.Add(CloseButton());
@@ -226,7 +226,8 @@ internal static class PowerBoxScreen
         kit.Screen("S1E1_power_box", Component("S1E1_training_room_minigame_box"), children);
     }
 
-    const int FeedRowOnBoard = 1;
+    /// <summary>The row the feed comes into, from the top (the puzzle's own FeedRow).</summary>
+    const int FeedRow = 1;
 
     /// <summary>The lamps' blink when all four burn: the win's state, as on the other screens.</summary>
     static void LampAnimations(PuzzleKit kit)
