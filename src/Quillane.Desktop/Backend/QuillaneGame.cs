@@ -37,6 +37,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private SpeechCheck? _speechCheck;
     private WindowSoak? _soak;
     private int _frames;
+    private bool _firstFrameShown;
     private int _targetFps;
     private bool _toggleFullScreen;
 
@@ -242,8 +243,14 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        // The launch measurement: the first frame on screen once the game has come up (at the menu).
-        if (_options.BenchFirstFrame && _world != null && GameBoot.HasComeUp(_world))
+        if (!_options.BenchFirstFrame || _world == null) return;
+        // The launch measurement: the window's first frame (the logo), and the first once the game has come up (at the menu).
+        if (!_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            _world.Log.Info(BenchMeter.FirstFrameLine("logo"));
+        }
+        if (GameBoot.HasComeUp(_world))
         {
             _world.Log.Info(BenchMeter.FirstFrameLine());
             Exit();

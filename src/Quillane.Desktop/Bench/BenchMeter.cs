@@ -55,14 +55,14 @@ internal sealed class BenchMeter
         var thread = ThreadCpuClock.Milliseconds() - _threadStart;
         double update = _updateTicks * 1000.0 / Stopwatch.Frequency / _frames, draw = _drawTicks * 1000.0 / Stopwatch.Frequency / _frames;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"bench {_label}: {_frames} frames in {wall:0.00} s = {_frames / wall:0.0} fps, main thread CPU {(thread is { } t ? (t / _frames).ToString("0.000", CultureInfo.InvariantCulture) : "n/a")} ms per frame, process CPU {cpu / _frames:0.000} ms per frame, update {update:0.000} + draw {draw:0.000} ms per frame, wall {wall * 1000 / _frames:0.000} ms per frame");
+            $"bench {_label}: {_frames} frames in {wall:0.00} s = {_frames / wall:0.0} fps, main thread CPU {(thread is { } t ? (t / _frames).ToString("0.000", CultureInfo.InvariantCulture) : "n/a")} ms per frame, process CPU {cpu / _frames:0.000} ms per frame, update {update:0.000} + draw {draw:0.000} ms per frame, wall {wall * 1000 / _frames:0.000} ms per frame, resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:0} MB");
         if (log != null) log.Info(line);
         else Console.WriteLine(line);
         return true;
     }
 
     /// <summary>The launch measurement's line: milliseconds from the runner's start of this process to now (it alone knows when that was).</summary>
-    public static string FirstFrameLine() => BenchRunner.SinceLaunch() is { } ms
-        ? string.Create(CultureInfo.InvariantCulture, $"bench first frame after {ms:0.0} ms")
+    public static string FirstFrameLine(string? of = null) => BenchRunner.SinceLaunch() is { } ms
+        ? string.Create(CultureInfo.InvariantCulture, $"bench first frame{(of == null ? "" : " of the " + of)} after {ms:0.0} ms")
         : $"bench first frame: the launch time is known only when --bench-launch starts the program";
 }

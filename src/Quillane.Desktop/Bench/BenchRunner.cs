@@ -36,34 +36,43 @@ internal static partial class BenchRunner
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench compare, {rounds} rounds of {seconds} s, medians: main thread CPU per frame game {Median(game, r => r.MainThread):0.000} ms, floor {Median(floor, r => r.MainThread):0.000} ms = {Median(game, r => r.MainThread) / Median(floor, r => r.MainThread):0.00} times the floor; update + draw game {Median(game, r => r.UpdateDraw):0.000} ms, floor {Median(floor, r => r.UpdateDraw):0.000} ms = {Median(game, r => r.UpdateDraw) / Median(floor, r => r.UpdateDraw):0.00} times"));
+            $"bench compare, {rounds} rounds of {seconds} s, medians: main thread CPU per frame game {Median(game, r => r.MainThread):0.000} ms, floor {Median(floor, r => r.MainThread):0.000} ms = {Median(game, r => r.MainThread) / Median(floor, r => r.MainThread):0.00} times the floor; update + draw game {Median(game, r => r.UpdateDraw):0.000} ms, floor {Median(floor, r => r.UpdateDraw):0.000} ms = {Median(game, r => r.UpdateDraw) / Median(floor, r => r.UpdateDraw):0.00} times; resident memory game {Median(game, r => r.Resident):0} MB, floor {Median(floor, r => r.Resident):0} MB"));
         return 0;
     }
 
     /// <summary>
-    /// Launch to first frame: the game started at the menu (its first frame once the menu is up)
-    /// and the floor (its first frame), after one start of each that warms the file cache; prints
-    /// every start and the medians, with the game's as a multiple of the floor's.
+    /// Launch to first frame: the game (its first frame, the logo, and its first once the menu is
+    /// up) and the floor (its first frame), after one start of each that warms the file cache;
+    /// prints every start and the medians, with the game's as multiples of the floor's.
     /// </summary>
     public static int Launch(DesktopOptions options, int rounds)
     {
-        var game = new List<double>();
+        var logo = new List<double>();
+        var menu = new List<double>();
         var floor = new List<double>();
         for (int round = 0; round <= rounds; round++)
         {
-            foreach (var (name, times, args) in new[] { ("game", game, new[] { "--bench-first-frame" }), ("floor", floor, new[] { "--bench-floor", "--bench-first-frame" }) })
+            foreach (var (name, args) in new[] { ("game", new[] { "--bench-first-frame" }), ("floor", new[] { "--bench-floor", "--bench-first-frame" }) })
             {
                 var (code, lines) = Child(options, args);
-                var line = lines.FirstOrDefault(l => l.Contains("bench first frame"));
+                var line = lines.FirstOrDefault(l => l.Contains("bench first frame after"));
                 if (code != 0 || line == null) return Failed(name, code, lines);
                 double ms = Number(line, "after");
-                Console.WriteLine(round == 0 ? $"warm-up, {name}: {ms:0} ms" : $"round {round}, {name}: first frame after {ms:0} ms");
-                if (round > 0) times.Add(ms);
+                double first = name == "game" ? Number(lines.FirstOrDefault(l => l.Contains("bench first frame of the logo")) ?? "", "after") : ms;
+                string shown = name == "game" ? $"first frame (logo) after {first:0} ms, menu after {ms:0} ms" : $"first frame after {ms:0} ms";
+                Console.WriteLine(round == 0 ? $"warm-up, {name}: {shown}" : $"round {round}, {name}: {shown}");
+                if (round == 0) continue;
+                if (name == "floor") floor.Add(ms);
+                else
+                {
+                    logo.Add(first);
+                    menu.Add(ms);
+                }
             }
         }
-        double g = Median(game, t => t), f = Median(floor, t => t);
+        double l = Median(logo, t => t), g = Median(menu, t => t), f = Median(floor, t => t);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench launch, {rounds} rounds, medians: launch to first frame game (menu) {g:0} ms, floor {f:0} ms = {g / f:0.00} times the floor"));
+            $"bench launch, {rounds} rounds, medians: launch to first frame game {l:0} ms (the logo) = {l / f:0.00} times the floor, to the menu {g:0} ms = {g / f:0.00} times; floor {f:0} ms"));
         return 0;
     }
 
@@ -122,13 +131,13 @@ internal static partial class BenchRunner
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
     }
 
-    private sealed record Run(double MainThread, double UpdateDraw)
+    private sealed record Run(double MainThread, double UpdateDraw, double Resident)
     {
         public static Run Parse(string line)
         {
             var m = UpdateDrawPattern().Match(line);
             double ud = m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) + double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : double.NaN;
-            return new Run(Number(line, "main thread CPU"), ud);
+            return new Run(Number(line, "main thread CPU"), ud, Number(line, "resident"));
         }
     }
 

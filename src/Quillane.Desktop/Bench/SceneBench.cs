@@ -99,7 +99,26 @@ internal sealed class SceneBench
         _peakResident = Math.Max(_peakResident, resident);
         var (count, bytes) = _textures();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench season {season}: resident memory {resident / 1048576.0:0} MB, {count} textures of {bytes / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB"));
+            $"bench season {season}: resident memory {resident / 1048576.0:0} MB{ResidentSplit()}, {count} textures of {bytes / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB"));
+    }
+
+    /// <summary>
+    /// On Linux, how much of the resident memory is the process's own and how much is mapped files
+    /// (the program and shared libraries such as the software GL driver's, shared with other programs).
+    /// </summary>
+    private static string ResidentSplit()
+    {
+        if (!OperatingSystem.IsLinux()) return "";
+        try
+        {
+            long Kb(string[] lines, string key) =>
+                lines.FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal)) is { } l
+                    ? long.Parse(l[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) : 0;
+            var status = File.ReadAllLines("/proc/self/status");
+            return string.Create(CultureInfo.InvariantCulture,
+                $" ({(Kb(status, "RssAnon:") + Kb(status, "RssShmem:")) / 1024.0:0} MB own, {Kb(status, "RssFile:") / 1024.0:0} MB mapped files)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return ""; }
     }
 
     private void Finish()
