@@ -9,7 +9,8 @@ namespace Quillane.Desktop.Bench;
 /// First visits of every shipped scene, as a player meets them: the game starts episode 1 as a plain
 /// start does; once it is up, every season with scenes is loaded in turn and each of its scenes is
 /// shown once. For each visit it prints the work of the slowest of the first frames after the
-/// change (update and draw, the art's rasterising included) and of all of them, and for each season,
+/// change (update and draw, the art's rasterising included; wall time, and the main thread's CPU
+/// time, which a busy machine's other work does not inflate) and of all of them, and for each season,
 /// after twelve seconds more in its last scene, the resident memory and the window's textures.
 /// </summary>
 internal sealed class SceneBench
@@ -21,14 +22,15 @@ internal sealed class SceneBench
 
     private readonly Queue<int> _seasons = new(Seasons);
     private readonly HashSet<string> _visited = new(StringComparer.Ordinal);
-    private readonly List<(string scene, double slowest)> _visits = new();
+    private readonly List<(string scene, double slowest, double slowestCpu)> _visits = new();
     private readonly Func<(int count, long bytes)> _textures;
     private SceneObject? _lastRoot;
     private string? _measuring, _pending;
     private int _frame, _idle, _settled;
     private bool _seasonLoading;
     private long _frameStart;
-    private double _slowest, _total;
+    private double? _frameCpuStart;
+    private double _slowest, _total, _slowestCpu;
     private long _peakResident;
 
     public SceneBench(Func<(int count, long bytes)> textures) { _textures = textures; }
@@ -39,6 +41,7 @@ internal sealed class SceneBench
     public void BeforeUpdate(World world)
     {
         _frameStart = Stopwatch.GetTimestamp();
+        _frameCpuStart = ThreadCpuClock.Milliseconds();
         if (Done || _seasonLoading || _measuring != null || _pending != null || !GameBoot.HasComeUp(world)) return;
         if (PrefubSceneManager.instance is not { } manager || engine.Instance is not { } eng) return;
         if (++_idle < FramesBetween) return;
@@ -73,22 +76,24 @@ internal sealed class SceneBench
     public void AfterDraw()
     {
         double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        double cpu = ThreadCpuClock.Milliseconds() - _frameCpuStart ?? double.NaN;
         var root = PrefubSceneManager.instance?.CurrentRoot;
         if (root != null && root != _lastRoot && engine.Instance?.currentScene is { } scene && (_visited.Add(scene) || scene == _pending))
         {
             _measuring = scene;
             _pending = null;
             _frame = 0;
-            _slowest = _total = 0;
+            _slowest = _total = _slowestCpu = 0;
         }
         _lastRoot = root;
         if (_measuring == null) return;
         _slowest = Math.Max(_slowest, ms);
+        _slowestCpu = Math.Max(_slowestCpu, cpu);
         _total += ms;
         if (++_frame < FramesMeasured) return;
-        _visits.Add((_measuring, _slowest));
+        _visits.Add((_measuring, _slowest, _slowestCpu));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench scene {_measuring}: first visit, slowest frame {_slowest:0.0} ms, first {FramesMeasured} frames {_total:0.0} ms"));
+            $"bench scene {_measuring}: first visit, slowest frame {_slowest:0.0} ms (main thread CPU {_slowestCpu:0.0} ms), first {FramesMeasured} frames {_total:0.0} ms"));
         _measuring = null;
         _idle = 0;
     }
@@ -125,7 +130,8 @@ internal sealed class SceneBench
     {
         Done = true;
         var slowest = _visits.OrderByDescending(v => v.slowest).FirstOrDefault();
+        var slowestCpu = _visits.OrderByDescending(v => v.slowestCpu).FirstOrDefault();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench scenes: {_visits.Count} first visits, slowest {slowest.slowest:0.0} ms ({slowest.scene}), peak resident memory {_peakResident / 1048576.0:0} MB"));
+            $"bench scenes: {_visits.Count} first visits, slowest {slowest.slowest:0.0} ms ({slowest.scene}), slowest in main thread CPU {slowestCpu.slowestCpu:0.0} ms ({slowestCpu.scene}), peak resident memory {_peakResident / 1048576.0:0} MB"));
     }
 }
