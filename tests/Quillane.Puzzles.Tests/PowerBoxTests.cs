@@ -12,9 +12,9 @@ public class PowerBoxTests
 {
     const string Scene = "S1E1_power_box";
 
-    static (ShippedScreen s, Box box) Open(Action<WorldOptions>? configure = null, bool withController = false)
+    static (ShippedScreen s, Box box) Open(bool withController = false, bool speech = false)
     {
-        var s = ShippedScreen.Open(Scene, configure: configure, withController: withController);
+        var s = ShippedScreen.Open(Scene, withController: withController, speech: speech);
         return (s, s.The<Box>());
     }
 
@@ -117,31 +117,13 @@ public class PowerBoxTests
     [Fact]
     public void A_controller_solves_it_walking_the_frame_with_the_pad_and_pressing_A()
     {
-        var (s, box) = Open(o => o.Platform = RuntimePlatform.Desktop, withController: true);
+        var (s, box) = Open(withController: true);
         using var _ = s;
         s.Host.RunSeconds(0.5f);
         while (s.Ui.textOnScreen) { s.Host.PressKey(Pad.ButtonOf(Pad.Key.Ok)); s.Host.RunSeconds(0.2f); }
-        var frame = s.World.Find("joyObj")!.FindChild("cursorLeftUp")!;
-        (int r, int c) Framed()
-        {
-            var corner = new System.Numerics.Vector2(frame.Transform.Position.X + 0.05f, frame.Transform.Position.Y - 0.05f);
-            for (int r = 0; r < 4; r++)
-                for (int c = 0; c < 4; c++)
-                    if (Tile(s, r, c).GetComponent<BoxCollider>()!.Bounds.Contains(corner)) return (r, c);
-            return (-1, -1);
-        }
         foreach (var (r, c) in Plan(s))
         {
-            for (int guard = 0; guard < 12 && Framed() != (r, c); guard++)
-            {
-                var (fr, fc) = Framed();
-                var (axis, value) = fr != r ? ("VerticalDPad", fr < r ? -1f : 1f) : ("HorizontalDPad", fc < c ? 1f : -1f);
-                s.Host.HoldAxis(axis, value);
-                s.Host.Step(2);
-                s.Host.ReleaseAxis(axis);
-                s.Host.RunSeconds(0.3f);
-            }
-            Assert.True((r, c) == Framed(), $"wanted {(r, c)}, framed {Framed()}, log: " + string.Join("; ", s.Host.Log.Entries.TakeLast(8).Select(e => e.Message)));
+            s.SteerFrameTo(Tile(s, r, c));
             s.Host.PressKey(Pad.ButtonOf(Pad.Key.Ok));
             s.Host.RunSeconds(0.25f);
         }
@@ -153,28 +135,16 @@ public class PowerBoxTests
     [Fact]
     public void By_keyboard_and_speech_each_piece_is_said_with_its_wire_and_power_and_Enter_turns_it_until_the_lamps_burn()
     {
-        var speech = new ScriptedSpeech();
-        var (s, box) = Open(o => o.SpeechServices = [speech]);
+        var (s, box) = Open(speech: true);
         using var _ = s;
-        s.Engine.turnSpecialMode(true);
-        List<string> After(Key key)
-        {
-            for (int i = 0; i < 100 && (speech.IsSpeaking || s.Engine.specialIsSpeaking); i++) { speech.Finish(); s.Host.Step(); }
-            int seen = speech.Heard.Count;
-            s.Host.PressKey(key);
-            for (int i = 0; i < 30; i++) { speech.Finish(); s.Host.Step(); }
-            return speech.Texts.Skip(seen).ToList();
-        }
-        while (s.Ui.textOnScreen) After(Key.LeftControl);
-
-        Assert.Equal(["Row 1, column 1: a bend, its wire runs up and left. No power."], After(Key.RightArrow));
-        Assert.Equal(["Row 4, column 4: a straight piece, its wire runs up and down. No power. Lamp 4, on its right, is dark."], After(Key.LeftArrow));
-        After(Key.RightArrow);
-        var steps = Enumerable.Range(0, 4).Select(_ => After(Key.RightArrow)).ToList();
+        Assert.Equal(["Row 1, column 1: a bend, its wire runs up and left. No power."], s.SaidAfter(Key.RightArrow));
+        Assert.Equal(["Row 4, column 4: a straight piece, its wire runs up and down. No power. Lamp 4, on its right, is dark."], s.SaidAfter(Key.LeftArrow));
+        s.SaidAfter(Key.RightArrow);
+        var steps = Enumerable.Range(0, 4).Select(_ => s.SaidAfter(Key.RightArrow)).ToList();
         var feed = steps[^1];
         Assert.True(feed.Count == 1 && feed[0].StartsWith("Row 2, column 1", StringComparison.Ordinal), string.Join(" | ", steps.SelectMany(x => x)));
         Assert.Equal(["Row 2, column 1: a T-piece, its wire runs up, right and left. It has power. The feed comes in here, from the left."], feed);
-        Assert.Equal(["Lamps lit: 0 of 4."], After(Key.Space));
+        Assert.Equal(["Lamps lit: 0 of 4."], s.SaidAfter(Key.Space));
         // The speech mode's arrows leave the keyboard frame where it is.
         Assert.Equal((Box.FeedRow, 0), (box.cursorRow, box.cursorColumn));
 
@@ -183,8 +153,8 @@ public class PowerBoxTests
         foreach (var (r, c) in Plan(s))
         {
             int target = r * 4 + c;
-            while (at != target) { After(Key.RightArrow); at = (at + 1) % 16; }
-            var said = After(Key.Return);
+            while (at != target) { s.SaidAfter(Key.RightArrow); at = (at + 1) % 16; }
+            var said = s.SaidAfter(Key.Return);
             Assert.Single(said);
             Assert.StartsWith($"Row {r + 1}, column {c + 1}:", said[0]);
             pressesSaid.Add(said[0]);
@@ -192,7 +162,7 @@ public class PowerBoxTests
         Assert.True(box.isVictory);
         // Each lamp that lit with a turn was said with it.
         Assert.All(Enumerable.Range(1, 4), n => Assert.Contains(pressesSaid, t => t.EndsWith($"Lamp {n} is lit.", StringComparison.Ordinal)));
-        Assert.Equal(["Lamps lit: 4 of 4. Lamp 1 is lit. Lamp 2 is lit. Lamp 3 is lit. Lamp 4 is lit."], After(Key.Space));
+        Assert.Equal(["Lamps lit: 4 of 4. Lamp 1 is lit. Lamp 2 is lit. Lamp 3 is lit. Lamp 4 is lit."], s.SaidAfter(Key.Space));
         s.Host.RunSeconds(1.6f);
         Assert.Equal(1, s.Reported("USE", Box.VictoryEvent));
     }

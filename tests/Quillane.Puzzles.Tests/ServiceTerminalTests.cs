@@ -12,9 +12,9 @@ public class ServiceTerminalTests
 {
     const string Scene = "S1E1_service_terminal";
 
-    static (ShippedScreen s, Terminal terminal) Open(Action<WorldOptions>? configure = null, bool withController = false)
+    static (ShippedScreen s, Terminal terminal) Open(bool withController = false, bool speech = false)
     {
-        var s = ShippedScreen.Open(Scene, configure: configure, withController: withController);
+        var s = ShippedScreen.Open(Scene, withController: withController, speech: speech);
         return (s, s.The<Terminal>());
     }
 
@@ -154,29 +154,9 @@ public class ServiceTerminalTests
         using var _ = s;
         s.Host.RunSeconds(0.5f);
         while (s.Ui.textOnScreen) { s.Host.PressKey(Pad.ButtonOf(Pad.Key.Ok)); s.Host.RunSeconds(0.2f); }
-        var frame = s.World.Find("joyObj")!.FindChild("cursorLeftUp")!;
-        var buttons = s.World.ActiveComponents<buttonHandler>().Select(b => b.Object).ToList();
-        SceneObject? Framed()
-        {
-            var corner = new System.Numerics.Vector2(frame.Transform.Position.X + 0.05f, frame.Transform.Position.Y - 0.05f);
-            return buttons.FirstOrDefault(b => b.GetComponent<BoxCollider>()!.Bounds.Contains(corner));
-        }
         foreach (var name in TerminalPlan.Presses(1, 0, Terminal.RightCamera, Terminal.RightMinute).Append(Terminal.PlayButton))
         {
-            var target = s.Obj(name);
-            var path = new List<string>();
-            for (int guard = 0; guard < 16 && Framed() != target; guard++)
-            {
-                path.Add(Framed()?.Name ?? "-");
-                var at = Framed()!.Transform.Position;
-                float dx = target.Transform.Position.X - at.X, dy = target.Transform.Position.Y - at.Y;
-                var (axis, value) = MathF.Abs(dy) > MathF.Abs(dx) ? ("VerticalDPad", MathF.Sign(dy)) : ("HorizontalDPad", MathF.Sign(dx));
-                s.Host.HoldAxis(axis, value);
-                s.Host.Step(2);
-                s.Host.ReleaseAxis(axis);
-                s.Host.RunSeconds(0.3f);
-            }
-            Assert.True(Framed() == target, $"the frame stands on {Framed()?.Name}, not {name}: " + string.Join(" > ", path));
+            s.SteerFrameTo(s.Obj(name));
             s.Host.PressKey(Pad.ButtonOf(Pad.Key.Ok));
             s.Host.RunSeconds(0.25f);
         }
@@ -188,38 +168,26 @@ public class ServiceTerminalTests
     [Fact]
     public void By_keyboard_and_speech_each_button_says_its_camera_or_the_time_and_Return_presses_it()
     {
-        var speech = new ScriptedSpeech();
-        var (s, terminal) = Open(o => o.SpeechServices = [speech]);
+        var (s, terminal) = Open(speech: true);
         using var _ = s;
-        s.Engine.turnSpecialMode(true);
-        List<string> After(Key key)
-        {
-            for (int i = 0; i < 100 && (speech.IsSpeaking || s.Engine.specialIsSpeaking); i++) { speech.Finish(); s.Host.Step(); }
-            int seen = speech.Heard.Count;
-            s.Host.PressKey(key);
-            for (int i = 0; i < 30; i++) { speech.Finish(); s.Host.Step(); }
-            return speech.Texts.Skip(seen).ToList();
-        }
-        while (s.Ui.textOnScreen) After(Key.LeftControl);
-
-        Assert.Equal(["Camera 1: Corridor. Chosen."], After(Key.RightArrow));
-        Assert.Equal(["Play camera 1, Corridor, at 00:00."], After(Key.LeftArrow));
-        for (int n = 0; n < 5; n++) After(Key.RightArrow);
-        Assert.Equal(["Camera 5: Docking bay · panel 3. Chosen."], After(Key.Return));
-        Assert.Equal(["Hour up. The time is 00:00."], After(Key.RightArrow));
-        After(Key.Return);
-        Assert.Equal(["Hour up. The time is 02:00."], After(Key.Return));
-        After(Key.RightArrow);
-        Assert.Equal(["Tens of minutes up. The time is 02:00."], After(Key.RightArrow));
-        Assert.Equal(["Tens of minutes up. The time is 02:10."], After(Key.Return));
-        After(Key.RightArrow);
-        Assert.Equal(["Minutes up. The time is 02:10."], After(Key.RightArrow));
-        for (int n = 0; n < 3; n++) After(Key.Return);
-        Assert.Equal(["Minutes up. The time is 02:14."], After(Key.Return));
-        Assert.Equal(["Camera 5, Docking bay · panel 3, at 02:14."], After(Key.Space));
-        After(Key.RightArrow);
-        After(Key.RightArrow);
-        Assert.Equal(["Playing camera 5, Docking bay · panel 3, at 02:14."], After(Key.Return));
+        Assert.Equal(["Camera 1: Corridor. Chosen."], s.SaidAfter(Key.RightArrow));
+        Assert.Equal(["Play camera 1, Corridor, at 00:00."], s.SaidAfter(Key.LeftArrow));
+        for (int n = 0; n < 5; n++) s.SaidAfter(Key.RightArrow);
+        Assert.Equal(["Camera 5: Docking bay · panel 3. Chosen."], s.SaidAfter(Key.Return));
+        Assert.Equal(["Hour up. The time is 00:00."], s.SaidAfter(Key.RightArrow));
+        s.SaidAfter(Key.Return);
+        Assert.Equal(["Hour up. The time is 02:00."], s.SaidAfter(Key.Return));
+        s.SaidAfter(Key.RightArrow);
+        Assert.Equal(["Tens of minutes up. The time is 02:00."], s.SaidAfter(Key.RightArrow));
+        Assert.Equal(["Tens of minutes up. The time is 02:10."], s.SaidAfter(Key.Return));
+        s.SaidAfter(Key.RightArrow);
+        Assert.Equal(["Minutes up. The time is 02:10."], s.SaidAfter(Key.RightArrow));
+        for (int n = 0; n < 3; n++) s.SaidAfter(Key.Return);
+        Assert.Equal(["Minutes up. The time is 02:14."], s.SaidAfter(Key.Return));
+        Assert.Equal(["Camera 5, Docking bay · panel 3, at 02:14."], s.SaidAfter(Key.Space));
+        s.SaidAfter(Key.RightArrow);
+        s.SaidAfter(Key.RightArrow);
+        Assert.Equal(["Playing camera 5, Docking bay · panel 3, at 02:14."], s.SaidAfter(Key.Return));
         s.Host.RunSeconds(Terminal.FootageSeconds);
         Assert.Equal(1, s.Reported("USE", Terminal.VictoryEvent));
     }
