@@ -46,7 +46,7 @@ public sealed class Walkthrough
 
     /// <summary>The steps a blind walkthrough may take: keys, waits, and what is heard.</summary>
     static readonly HashSet<StepKind> BlindSteps =
-        [StepKind.Start, StepKind.Key, StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.ListenUntil, StepKind.HoldUntil, StepKind.Wait, StepKind.CheckHears, StepKind.CheckNoWarning];
+        [StepKind.Start, StepKind.Key, StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.ListenUntil, StepKind.HoldUntil, StepKind.Restart, StepKind.Wait, StepKind.CheckHears, StepKind.CheckNoWarning];
 
     /// <summary>The steps only a blind walkthrough takes: it alone listens to the speech mode.</summary>
     static readonly HashSet<StepKind> HeardSteps = [StepKind.Find, StepKind.Listen, StepKind.ListenAll, StepKind.ListenUntil, StepKind.HoldUntil, StepKind.CheckHears];
@@ -106,7 +106,7 @@ public sealed class Walkthrough
         return walk;
     }
 
-    const string BlindStepNames = "start, key, hold KEY until, find, hear, listen, listen all, listen until, wait, check no warning";
+    const string BlindStepNames = "start, key, hold KEY until, find, hear, listen, listen all, listen until, restart, wait, check no warning";
 
     private static WalkStep ParseLine(string file, int line, string text)
     {
