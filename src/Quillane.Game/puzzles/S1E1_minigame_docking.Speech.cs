@@ -80,7 +80,7 @@ public partial class S1E1_minigame_docking
         for (int tick = 0; s > SafeArrivalSpeed && tick < 10000; tick++)
         {
             v = MathF.Max(v - acceleration, -max_velocity);
-            s = MathF.Max(0f, s + v);
+            s = Math.Clamp(s + v, 0f, max_speed);
             way += s;
         }
         return way;
