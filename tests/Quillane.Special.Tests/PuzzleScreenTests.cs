@@ -51,4 +51,28 @@ public class PuzzleScreenTests
         v.sayUpdate("Distance 600"); // replaces the one waiting
         Assert.Equal(["Distance 900", "Distance 800", SpecialRoom.Text("lamp"), "Distance 600"], room.Heard());
     }
+
+    [Theory]
+    [InlineData("S1E1_hat_terminal")]
+    [InlineData("S1E1_power_box")]
+    [InlineData("S1E1_service_terminal")]
+    [InlineData("S1E1_minigame_docking")]
+    public void Every_button_state_and_help_of_episode_1s_screens_is_said_in_every_language(string scene)
+    {
+        using var s = new SpokenScreen(scene);
+        var puzzle = specialMode.shownPuzzle()!;
+        var missing = new List<string>();
+        var helps = new HashSet<string>();
+        foreach (var language in new[] { "EN", "RU", "DE" })
+        {
+            game_interface.Instance!.reloadLanguage(language);
+            helps.Add(Text(puzzle.specialHelpId));
+            var said = puzzle.specialButtons().Select(puzzle.specialButtonText)
+                .Append(puzzle.specialStateText()).Append(Text(puzzle.specialHelpId));
+            missing.AddRange(said.Where(t => t.Contains(textBase.NotFound, StringComparison.Ordinal) || t.Contains('{')).Select(t => $"[{language}] {t}"));
+        }
+        Assert.NotEmpty(puzzle.specialButtons());
+        Assert.Equal(3, helps.Count); // each language's own words
+        Assert.Empty(missing);
+    }
 }
