@@ -60,4 +60,21 @@ public class WalkingTests
         Assert.False(r.Ui.inventoryBarInPlace());
         Assert.Null(r.World.Find("cursorLeftUp") is { } c && c.Transform.Position.X < 99f ? c : null);
     }
+
+    [Fact]
+    public void Task_notices_come_while_the_controller_walks_with_the_bar_put_away_and_stay_as_he_walks_on()
+    {
+        using var r = ControllerRoom.Open(extraTexts: "S1E1_tasks_4===Find the key\nS1E1_tasks_5===Fix the lamp");
+        string Notice() => r.Ui.task!.GetChild(0).GetComponent<TextRenderer>()!.Text;
+        string NoticeState() => r.Ui.task!.GetComponent<Animator>()!.CurrentStateName;
+        r.Stick(1f, 0f, 0.3f);
+        r.Settle();
+        Assert.False(r.Ui.inventoryBarInPlace());
+
+        r.Engine.debugAction("TASK_SET(4),TASK_SET(5)");
+        Assert.True(r.Host.StepUntil(() => Notice() == "Find the key", 5.1f), "the first notice came with the bar away");
+        r.Stick(-1f, 0f, 1f);
+        Assert.Equal("taskController_show", NoticeState());
+        Assert.True(r.Host.StepUntil(() => Notice() == "Fix the lamp", 5.1f), "the second came five seconds later");
+    }
 }

@@ -210,7 +210,7 @@ public partial class joystickWalker : Behaviour
         selectedSceneObject = null;
         cancelInventorySelection();
         removeExitSign();
-        gi.hideInventoryInterface();
+        gi.putBarAwayForController();
         CancelInvoke(nameof(createSelectedSingleInventoryObj));
         Invoke(nameof(createSelectedSingleInventoryObj), 0.3f);
         inventoryOnScreen = false;

@@ -54,6 +54,21 @@ public partial class game_interface
             putFrameOn(item);
     }
 
+    /// <summary>
+    /// The bar put away because the controller walks: the room still shows the interface, so the
+    /// task and achievement notices go on (one being shown stays); anything else that hides the bar
+    /// (a cutscene, an ending, the scripts) holds them again.
+    /// </summary>
+    public void putBarAwayForController()
+    {
+        if (inventoryObject is not { ActiveInHierarchy: true } bar || engine.InventoryBarHidden(bar)) return;
+        bar.GetComponent<Animator>()?.Play("removeInventory");
+        barAwayForController = true;
+    }
+
+    /// <summary>The bar is away only because the controller walks (see <see cref="putBarAwayForController"/>).</summary>
+    public bool barAwayForController { get; private set; }
+
     /// <summary>Nothing is chosen to act on any more (the controller's selection was cleared).</summary>
     public void forgetCurrentObject() => choose(null, "");
 

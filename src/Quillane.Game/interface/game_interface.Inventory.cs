@@ -236,12 +236,14 @@ public partial class game_interface
     public void showInventoryInterface()
     {
         if (inventoryObject == null) return;
+        barAwayForController = false;
         inventoryObject.SetActive(true);
         inventoryObject.GetComponent<Animator>()?.Play("inventoryInPosition");
     }
 
     public void hideInventoryInterface()
     {
+        barAwayForController = false;
         inventoryObject?.GetComponent<Animator>()?.Play("removeInventory");
         task?.GetComponent<Animator>()?.Play("normal");
     }

@@ -64,12 +64,15 @@ public partial class game_interface
         if (!IsInvoking(nameof(messagesTimer))) Invoke(nameof(messagesTimer), messagesInterval);
     }
 
-    /// <summary>Every 5 seconds: the oldest waiting notice is shown, outside the main menu and while the inventory bar is shown.</summary>
+    /// <summary>
+    /// Every 5 seconds: the oldest waiting notice is shown, outside the main menu and while the
+    /// inventory bar is shown (or put away only because the controller walks).
+    /// </summary>
     public void messagesTimer()
     {
         Invoke(nameof(messagesTimer), messagesInterval);
         var eng = engine.Instance;
-        if (eng == null || eng.currentScene == "main_menu" || !inventoryBarShown() || task == null) return;
+        if (eng == null || eng.currentScene == "main_menu" || !(inventoryBarShown() || barAwayForController) || task == null) return;
         for (int i = 1; i <= 3 && i < task.ChildCount; i++) task.GetChild(i).SetActive(false);
         int next = Array.FindIndex(messages, m => !string.IsNullOrEmpty(m));
         if (next < 0) return;
