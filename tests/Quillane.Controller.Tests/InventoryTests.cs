@@ -53,6 +53,10 @@ public class InventoryTests
         r.Press(Pad.Key.Ok);
         r.Settle(1f);
         Assert.Equal("fixed", r.StateOf("near"));
+        // Done with the item: X now uses the chosen object itself, not the item again.
+        r.Press(Pad.Key.Action1);
+        r.Settle(1f);
+        Assert.Equal("on", r.StateOf("near"));
     }
 
     [Fact]

@@ -151,6 +151,8 @@ public partial class joystickWalker
         inventoryEnabled = false;
         releaseInventory = false;
         cancelInventorySelection();
+        // The tutorial's lesson of acting on an item in the bar: with a pad, this is its pop-up.
+        game_interface.advanceTutorial(8, 11);
         gi.controllerActs(item, action);
         return true;
     }

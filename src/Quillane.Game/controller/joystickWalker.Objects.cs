@@ -321,6 +321,8 @@ public partial class joystickWalker
             return true;
         }
         gi.useItemOn(item, target);
+        // Done with the item: Use and Look act on the chosen object again (until the D-pad chooses an item).
+        checkingInventory = false;
         return true;
     }
 
