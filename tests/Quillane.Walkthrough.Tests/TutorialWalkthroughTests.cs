@@ -5,17 +5,20 @@ using Xunit.Abstractions;
 
 namespace Quillane.Walkthrough.Tests;
 
-/// <summary>The tutorial played from the main menu to its end through the real game, with mouse clicks and keys, in every language.</summary>
+/// <summary>The tutorial played from the main menu to its end through the real game, with mouse clicks and keys or with a controller only, in every language.</summary>
 public class TutorialWalkthroughTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("EN")]
-    [InlineData("RU")]
-    [InlineData("DE")]
-    public void The_tutorial_plays_from_the_menu_to_its_end(string language)
+    [InlineData("tutorial.txt", "EN")]
+    [InlineData("tutorial.txt", "RU")]
+    [InlineData("tutorial.txt", "DE")]
+    [InlineData("tutorial_controller.txt", "EN")]
+    [InlineData("tutorial_controller.txt", "RU")]
+    [InlineData("tutorial_controller.txt", "DE")]
+    public void The_tutorial_plays_from_the_menu_to_its_end(string file, string language)
     {
         using var host = GameContent.Host();
-        var result = WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Load(Path.Combine(GameContent.Root, "walkthroughs", "tutorial.txt")),
+        var result = WalkthroughRunner.RunHeadless(host, Playtest.Walkthrough.Load(Path.Combine(GameContent.Root, "walkthroughs", file)),
             new WalkOptions { Language = language });
         foreach (var line in result.Transcript) output.WriteLine(line);
         if (!result.Passed) foreach (var line in result.LogTail) output.WriteLine(line);
