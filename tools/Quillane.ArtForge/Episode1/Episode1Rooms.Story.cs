@@ -337,7 +337,7 @@ internal sealed partial class Episode1Rooms
         };
         var intercom = new JsonObject
         {
-            ["name"] = "S1E1_obj_intercom", ["position"] = Numbers(-2.75, -0.1, 0), ["sprite"] = _rooms.Sprite("corridor/corr_intercom.svg", 2),
+            ["name"] = "S1E1_obj_intercom", ["position"] = Numbers(-2.05, -0.1, 0), ["sprite"] = _rooms.Sprite("corridor/corr_intercom.svg", 2),
             ["animator"] = _rooms.Animation("ending_intercom", "normal",
                 List(new JsonObject { ["name"] = "normal", ["clip"] = "normal" }, new JsonObject { ["name"] = "intercomTalking", ["clip"] = "talk", ["next"] = "normal" }),
                 new JsonObject
@@ -347,15 +347,15 @@ internal sealed partial class Episode1Rooms
                 }),
             ["children"] = List(Speaker("intercom", 0, 0.75)),
         };
-        var dezara = DezaraFigure.At(-1.6, -1.3);
+        var dezara = DezaraFigure.At(-1.3, -1.3); // everyone within a 4:3 screen
         _rooms.Scene("S1E1_ending",
         [
             background,
             intercom,
             dezara,
             Figure("S1E1_ending_vela", "ending/vela.svg", 1.4, -1.15, 9, Speaker("vela", 0, 1.35)),
-            Figure("S1E1_ending_scrub", "bay/scrub.svg", 0.7, -1.55, 22, Speaker("roomba_talk", 0, 1.05)),
-            Figure("S1E1_ending_cat", "mess/cat_sitting.svg", -2.55, -1.45, 9, Speaker("jonesey_txt", 0, 0.9)),
+            Figure("S1E1_ending_scrub", "bay/scrub.svg", -0.65, -1.55, 22, Speaker("roomba_talk", 0, 1.05)),
+            Figure("S1E1_ending_cat", "mess/cat_sitting.svg", -2.05, -1.45, 9, Speaker("jonesey_txt", 0, 0.9)),
             banner,
             button,
         ], hideInterface: true,
