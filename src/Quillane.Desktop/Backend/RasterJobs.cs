@@ -77,10 +77,11 @@ internal sealed class RasterJobs : IDisposable
         {
             while (!_queue.IsCompleted)
             {
-                if (!_queue.TryTake(out var job, 250, _closing.Token))
+                if (!_queue.TryTake(out var job))
                 {
+                    // Out of work: the room goes back with the collection that follows a preparation.
                     _scratch = null;
-                    continue;
+                    if (!_queue.TryTake(out job, 250, _closing.Token)) continue;
                 }
                 if (Interlocked.CompareExchange(ref job.State, 1, 0) == 0) Run(job);
             }

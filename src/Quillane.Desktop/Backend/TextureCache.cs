@@ -49,11 +49,9 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
     private readonly List<RasterJobs.Job> _preparing = new();
     private readonly List<Entry> _soon = new();
     private long _frame, _now;
-    // A season's preparation leaves its rasters behind as large garbage: collected once it is done.
+    // A season's preparation leaves its rasters behind as large garbage: collected as soon as it is
+    // done, while the loading text is still up (the workers let their room go as they run out of work).
     private bool _collectWhenReady;
-    private int _readyFrames;
-    /// <summary>Frames after a preparation ends before collecting: the workers let their room go once idle.</summary>
-    private const int ReadyFramesBeforeCollecting = 30;
 
     public TextureCache(GraphicsDevice device, Logger log, string contentRoot, RasterStore? store)
     {
@@ -71,8 +69,14 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
     /// <summary>The bytes the textures take (four per pixel).</summary>
     public long Bytes => _entries.Values.Sum(e => e.Texture == null ? 0L : 4L * e.Texture.Texture.Width * e.Texture.Texture.Height);
 
-    /// <summary>Every announced picture is in the disk cache, and every picture to be shown soon has its texture (or could not be made).</summary>
-    public bool Ready => _preparing.All(j => j.State == 2) && _soon.All(e => e.Texture != null || e.Job == null);
+    /// <summary>
+    /// Every announced picture is in the disk cache and its garbage collected, and every picture to be
+    /// shown soon has its texture (or could not be made). A collection left for later would stop a
+    /// frame of play for tens of milliseconds.
+    /// </summary>
+    public bool Ready => !_collectWhenReady && Prepared && _soon.All(e => e.Texture != null || e.Job == null);
+
+    private bool Prepared => _preparing.All(j => j.State == 2);
 
     /// <summary>The texture of a sprite drawn at <paramref name="windowScale"/> screen pixels per image pixel (at scale 1) and the object's scale.</summary>
     public CachedTexture? Get(Sprite sprite, float windowScale, float objectScaleX, float objectScaleY)
@@ -117,9 +121,8 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
         long started = Stopwatch.GetTimestamp();
         while (_toUpload.Count > 0 && Stopwatch.GetElapsedTime(started) < UploadBudget) Upload(_toUpload.Dequeue());
         if (_frame % 60 == 0) LetGoUnused();
-        if (_collectWhenReady && Ready && ++_readyFrames > ReadyFramesBeforeCollecting)
+        if (_collectWhenReady && Prepared)
         {
-            _readyFrames = 0;
             // The loading text is still up: a full collection now gives the season's rasters back at once.
             _collectWhenReady = false;
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
