@@ -93,14 +93,19 @@ public sealed partial class WalkthroughRunner
     /// <summary>
     /// Plays on (holding a key, for "hold") until the text is heard, as a whole or within a composed
     /// text, then reacts (lets go) half a second later: the game runs on in real time meanwhile.
+    /// "listen until" counts what was heard since the last key, as "hear" does (a slow voice may have
+    /// said it while the key was still being listened to); "hold" is a key of its own and starts afresh.
     /// </summary>
     private IEnumerable<WalkTick> ListenUntil(string id, string? held)
     {
         Key key = Key.None;
         if (held != null && !Enum.TryParse(held, ignoreCase: true, out key)) { Fail($"'{held}' is not a key"); yield break; }
         var wanted = Said(id);
-        _heardMark = _heard.Count;
-        if (held != null) Hands.Hold(key);
+        if (held != null)
+        {
+            _heardMark = _heard.Count;
+            Hands.Hold(key);
+        }
         double start = _world.Clock.UnscaledTime;
         while (!HeardSinceKey.Any(h => Holds(h, wanted)))
         {
