@@ -319,8 +319,8 @@ internal sealed partial class Episode1Rooms
             ["position"] = Numbers(0, 1.3, 0),
             ["sprite"] = new JsonObject { ["sprite"] = new JsonObject { ["image"] = "art/S1E0/ending/ending_banner.svg", ["pivot"] = Numbers(0.5, 0.5) }, ["sortingLayer"] = "interface", ["sortingOrder"] = 10 },
             ["children"] = List(
-                EndingLabel("S1E1_ending_title", 0, 0.02, 0.2, "#f7f3e8", "S1E1_ending_title"),
-                EndingLabel("S1E1_ending_time", 0, -0.5, 0.14, "#fff3c4", null)),
+                InterfaceLabel("S1E1_ending_title", 0, 0.02, 0.2, "#f7f3e8", "S1E1_ending_title"),
+                InterfaceLabel("S1E1_ending_time", 0, -0.5, 0.14, "#fff3c4", null)),
         };
         var button = new JsonObject
         {
@@ -333,7 +333,7 @@ internal sealed partial class Episode1Rooms
                 new JsonObject { ["type"] = "button_states", ["fields"] = new JsonObject { ["onMouseState"] = "art/S1E0/ending/ending_button_hover.svg" } },
                 new JsonObject { ["type"] = "end_cutscene_button" },
                 new JsonObject { ["type"] = "screenEdgeAnchor", ["fields"] = new JsonObject { ["edge"] = "right" } }),
-            ["children"] = List(EndingLabel("S1E1_ending_button_label", 0.15, 0.0, 0.15, "#1b2430", "S1E1_ending_button")),
+            ["children"] = List(InterfaceLabel("S1E1_ending_button_label", 0.15, 0.0, 0.15, "#1b2430", "S1E1_ending_button")),
         };
         var intercom = new JsonObject
         {
@@ -361,19 +361,6 @@ internal sealed partial class Episode1Rooms
         ], hideInterface: true,
             rootComponents: [new JsonObject { ["type"] = "cut_scene", ["fields"] = new JsonObject { ["timeLabel"] = "objects/S1E1_ending_banner/S1E1_ending_time" } }],
             otherRoots: Ambient("S1E1_bay_ambient_loop"));
-    }
-
-    /// <summary>A text on the interface layer; with a text identifier it shows that entry in the current language.</summary>
-    private static JsonObject EndingLabel(string name, double x, double y, double size, string colour, string? textId)
-    {
-        var o = new JsonObject
-        {
-            ["name"] = name,
-            ["position"] = Numbers(x, y, 0),
-            ["text"] = new JsonObject { ["text"] = "", ["fontSize"] = size, ["color"] = colour, ["sortingLayer"] = "interface", ["sortingOrder"] = 12 },
-        };
-        if (textId != null) o["components"] = List(new JsonObject { ["type"] = "textIngameNew", ["fields"] = new JsonObject { ["translateName"] = textId } });
-        return o;
     }
 
     // ---- the items ----

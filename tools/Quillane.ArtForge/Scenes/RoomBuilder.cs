@@ -152,6 +152,19 @@ internal sealed class RoomBuilder
         };
     }
 
+    /// <summary>A text on the interface layer; with a text identifier it shows that entry in the current language.</summary>
+    public static JsonObject InterfaceLabel(string name, double x, double y, double size, string colour, string? textId)
+    {
+        var o = new JsonObject
+        {
+            ["name"] = name,
+            ["position"] = Numbers(x, y, 0),
+            ["text"] = new JsonObject { ["text"] = "", ["fontSize"] = size, ["color"] = colour, ["sortingLayer"] = "interface", ["sortingOrder"] = 12 },
+        };
+        if (textId != null) o["components"] = List(new JsonObject { ["type"] = "textIngameNew", ["fields"] = new JsonObject { ["translateName"] = textId } });
+        return o;
+    }
+
     /// <summary>The room's background sound, looping.</summary>
     public static JsonObject Ambient(string sound) =>
         new() { ["name"] = "ambient", ["audio"] = new JsonObject { ["clip"] = "sounds/" + sound, ["loop"] = true, ["volume"] = 0.6 } };

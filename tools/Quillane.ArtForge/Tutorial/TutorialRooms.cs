@@ -163,8 +163,8 @@ internal sealed class TutorialRooms
             ["position"] = Numbers(0, 1.3, 0),
             ["sprite"] = new JsonObject { ["sprite"] = _rooms.Picture("ending/ending_banner.svg", 0.5, 0.5), ["sortingLayer"] = "interface", ["sortingOrder"] = 10 },
             ["children"] = List(
-                Label("S1E0_ending_title", 0, 0.02, 0.2, "#f7f3e8", "S1E0_ending_title"),
-                Label("S1E0_ending_time", 0, -0.5, 0.14, "#fff3c4", null)),
+                InterfaceLabel("S1E0_ending_title", 0, 0.02, 0.2, "#f7f3e8", "S1E0_ending_title"),
+                InterfaceLabel("S1E0_ending_time", 0, -0.5, 0.14, "#fff3c4", null)),
         };
         var button = new JsonObject
         {
@@ -177,26 +177,13 @@ internal sealed class TutorialRooms
                 new JsonObject { ["type"] = "button_states", ["fields"] = new JsonObject { ["onMouseState"] = TutorialArt.Folder + "ending/ending_button_hover.svg" } },
                 new JsonObject { ["type"] = "end_cutscene_button" },
                 new JsonObject { ["type"] = "screenEdgeAnchor", ["fields"] = new JsonObject { ["edge"] = "right" } }),
-            ["children"] = List(Label("S1E0_ending_button_label", 0.15, 0.0, 0.15, "#1b2430", "S1E0_ending_button")),
+            ["children"] = List(InterfaceLabel("S1E0_ending_button_label", 0.15, 0.0, 0.15, "#1b2430", "S1E0_ending_button")),
         };
         _rooms.Scene("S1E0_ending", [background, DezaraFigure.At(1.25, -1.1, facing: -1), cup, banner, button], hideInterface: true,
             // With a controller the screen shows its legend (the button's own controller button ends it).
             rootComponents: [new JsonObject { ["type"] = "cut_scene", ["fields"] = new JsonObject { ["timeLabel"] = "objects/S1E0_ending_banner/S1E0_ending_time" } },
                 new JsonObject { ["type"] = "button" }],
             otherRoots: Ambient("S1E1_cabin_ambient_loop"));
-    }
-
-    /// <summary>A text on the interface layer; with a text identifier it shows that entry in the current language.</summary>
-    private static JsonObject Label(string name, double x, double y, double size, string colour, string? textId)
-    {
-        var o = new JsonObject
-        {
-            ["name"] = name,
-            ["position"] = Numbers(x, y, 0),
-            ["text"] = new JsonObject { ["text"] = "", ["fontSize"] = size, ["color"] = colour, ["sortingLayer"] = "interface", ["sortingOrder"] = 12 },
-        };
-        if (textId != null) o["components"] = List(new JsonObject { ["type"] = "textIngameNew", ["fields"] = new JsonObject { ["translateName"] = textId } });
-        return o;
     }
 
     private void Items()
