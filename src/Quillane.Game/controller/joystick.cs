@@ -27,7 +27,8 @@ public class joystick : Behaviour
     public string lastJoyCommand = "", lastDPadCommand = "";
     public bool notSoFast;
 
-    const float Inset = 0.05f, NotSoFastSeconds = 0.2f, SameRow = 0.3f, Aside = 0.05f;
+    const float Inset = 0.05f, NotSoFastSeconds = 0.2f;
+    private static readonly NearestToward Toward = new(UpDownMin: 0.05f, SidewaysMin: 0.05f, SameRowMax: 0.3f);
     /// <summary>The menu's legend (a list of the legends file).</summary>
     public const string LegendList = "menu";
     static readonly Vector3 ParkedWhileLoading = new(100f, 100f, 0f);
@@ -89,28 +90,7 @@ public class joystick : Behaviour
     private void move(string command)
     {
         if (selectionCount == 0) return;
-        var from = allActiveButtons[currentSelection].Transform.Position;
-        int best = -1;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < selectionCount; i++)
-        {
-            if (i == currentSelection) continue;
-            var p = allActiveButtons[i].Transform.Position;
-            float dx = p.X - from.X, dy = p.Y - from.Y;
-            bool that = command switch
-            {
-                "up" => dy > Aside,
-                "down" => dy < -Aside,
-                "left" => dx < -Aside && MathF.Abs(dy) < SameRow,
-                _ => dx > Aside && MathF.Abs(dy) < SameRow,
-            };
-            float d = dx * dx + dy * dy;
-            if (that && d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
+        int best = Toward.Find(selectionCount, i => allActiveButtons[i].Transform.Position, currentSelection, command);
         bool onward = command is "down" or "right";
         currentSelection = best >= 0 ? best : (currentSelection + (onward ? 1 : -1) + selectionCount) % selectionCount;
         changeCursor();

@@ -19,7 +19,7 @@ public class joystickMinigameScreen : Behaviour
     public float refreshRate = 0.3f;
 
     /// <summary>A step sideways goes to buttons at least this far to the side and this near in height.</summary>
-    const float SidewaysMinX = 0.1f, SidewaysMaxY = 0.3f, UpDownMinY = 0.05f;
+    private static readonly NearestToward Toward = new(UpDownMin: 0.05f, SidewaysMin: 0.1f, SameRowMax: 0.3f);
     const float FrameOutside = -0.04f, NotSoFastSeconds = 0.2f;
     private static readonly HashSet<string> CloseButtons = new(StringComparer.Ordinal) { "action_interface_close", "action_terminal_close" };
 
@@ -148,29 +148,8 @@ public class joystickMinigameScreen : Behaviour
     /// <summary>The button a push that way ("up", "down", "left", "right") frames from <paramref name="start"/>: the nearest one that way, or none.</summary>
     public buttonHandler? nextToward(buttonHandler start, string direction)
     {
-        var from = start.Transform.Position;
-        buttonHandler? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var b in _buttons)
-        {
-            if (b == start) continue;
-            var p = b.Transform.Position;
-            float dx = p.X - from.X, dy = p.Y - from.Y;
-            bool that = direction switch
-            {
-                "up" => dy > UpDownMinY,
-                "down" => dy < -UpDownMinY,
-                "left" => dx < -SidewaysMinX && MathF.Abs(dy) < SidewaysMaxY,
-                _ => dx > SidewaysMinX && MathF.Abs(dy) < SidewaysMaxY,
-            };
-            float d = dx * dx + dy * dy;
-            if (that && d < bestDistance)
-            {
-                bestDistance = d;
-                best = b;
-            }
-        }
-        return best;
+        int best = Toward.Find(_buttons.Count, i => _buttons[i].Transform.Position, _buttons.IndexOf(start), direction);
+        return best >= 0 ? _buttons[best] : null;
     }
 
     private SceneObject? screenRoot() => PrefubSceneManager.instance?.CurrentRoot;
