@@ -34,6 +34,9 @@ public class BrokenContentTests
         { """{"name": "bad", "components": [{"type": "Wired", "fields": {"sped": 1}}]}""", "room/bad: component 'Wired' has no field 'sped'" },
         { """{"name": "bad", "components": [{"type": "Wired", "fields": {"speed": "fast"}}]}""", "room/bad: field 'speed': \"fast\" cannot be read as Single" },
         { """{"name": "bad", "components": [{"type": "Wired", "fields": {"names": {"a": 1}}}]}""", "room/bad: field 'names': {\"a\": 1} cannot be read as List`1" },
+        // A digit string is not a name, though the framework would read "2" as the third value.
+        { """{"name": "bad", "components": [{"type": "Wired", "fields": {"mode": "2"}}]}""", "room/bad: field 'mode': '2' is not one of Off, On, Blink" },
+        { """{"name": "bad", "components": [{"type": "Wired", "fields": {"mode": "Dim"}}]}""", "room/bad: field 'mode': 'Dim' is not one of Off, On, Blink" },
         { """{"name": "bad", "components": [{"type": "Wired", "fields": {"target": 4}}]}""", "room/bad: \"target\" must be text, not 4" },
         { """{"name": "bad", "template": 7}""", "room/bad: \"template\" must be text, not 7" },
         { """{"name": "bad", "template": "templates/nowhere"}""", "room/bad: template 'templates/nowhere' not found" },

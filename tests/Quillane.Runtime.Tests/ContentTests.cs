@@ -12,7 +12,10 @@ public sealed class Wired : Behaviour
     public float speed;
     public List<string> names = new();
     public Color tint;
+    public WiredMode mode;
 }
+
+public enum WiredMode { Off, On, Blink }
 
 public class ContentTests
 {

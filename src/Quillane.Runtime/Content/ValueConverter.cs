@@ -55,7 +55,11 @@ internal sealed class ValueConverter
             if (type.IsEnum)
             {
                 if (v.ValueKind == JsonValueKind.Number) return Enum.ToObject(type, v.GetInt32());
-                if (Enum.TryParse(type, v.GetString(), ignoreCase: true, out var ev)) return ev;
+                // Names only: a digit string such as "3" would otherwise parse as the enum's number
+                // (for a key that is not the key "3" an author meant).
+                var name = v.GetString();
+                if (name is { Length: > 0 } && !char.IsAsciiDigit(name[0]) && name[0] != '-'
+                    && Enum.TryParse(type, name, ignoreCase: true, out var ev) && Enum.IsDefined(type, ev)) return ev;
                 throw Fail($"field '{field}': '{v.GetString()}' is not one of {string.Join(", ", Enum.GetNames(type))}");
             }
             if (type == typeof(Vector2)) { var a = new JsonRead(_file, _place).Vector(v, field, 0); return new Vector2(a.X, a.Y); }
