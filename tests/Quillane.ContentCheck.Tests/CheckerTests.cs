@@ -122,6 +122,10 @@ public class CheckerTests
         new("a picture that is slow to draw",
             m => m.Put("art/glow.svg", MiniEpisode.Picture(1280, 720, string.Concat(Enumerable.Repeat("<rect width=\"9\" height=\"9\" opacity=\"0.5\"/>", 40)))),
             ("art/glow.svg: warning: ", "slow to draw: 40 elements carry opacity= on a 1280x720 picture")),
+        // The game reads only a picture's size from its top, so a fault further down shows only when drawn.
+        new("a picture that is not well-formed XML below its top",
+            m => m.Put("art/glow.svg", MiniEpisode.Picture(1280, 720, "<rect\n width=\"9\" width=\"9\"/>")),
+            ("art/glow.svg:2: ", "this picture is not well-formed XML, so the game cannot draw it: 'width' is a duplicate attribute name.")),
         new("a template that is not valid JSON",
             m => m.Put("templates/characters/robot.json", "{\"name\": \"robot\",\n \"position\": [0, 0, 0]\n \"scale\": [1, 1]}"),
             ("templates/characters/robot.json:3: ", "")),

@@ -8,6 +8,8 @@ namespace Quillane.ContentCheck;
 /// (opacity="..." or an opacity in its style) is drawn into a layer of its own and then blended, which
 /// costs about as much as drawing the picture's area again; blur filters cost more. Pictures are
 /// rasterised when a season loads and when the window changes size, so a slow one delays both.
+/// Reading the whole file also finds pictures that are not well-formed XML (a duplicated attribute,
+/// an unclosed element): the game reads only the size from the top and would fail at drawing time.
 /// </summary>
 internal static class PictureCostCheck
 {
@@ -23,7 +25,13 @@ internal static class PictureCostCheck
         {
             var sprite = world.Capture(problems, () => store.LoadSprite(file));
             if (sprite == null) continue;
-            var (layers, blurs) = Count(store.FullPath(file));
+            var (layers, blurs, broken) = Count(store.FullPath(file));
+            if (broken != null)
+            {
+                problems.Add(ContentProblem.AtLine(file, broken.LineNumber, "this picture is not well-formed XML, so the game cannot draw it: "
+                    + broken.Message.Split(" Line ")[0]));
+                continue;
+            }
             float screens = sprite.ImageSize.X * sprite.ImageSize.Y / ScreenArea;
             if (layers * screens > LayerBudget)
                 problems.Add(ContentProblem.InFile(file, $"slow to draw: {layers} elements carry opacity= on a {sprite.ImageSize.X:0}x{sprite.ImageSize.Y:0} picture, and each is drawn "
@@ -34,7 +42,7 @@ internal static class PictureCostCheck
         }
     }
 
-    private static (int layers, int blurs) Count(string fullPath)
+    private static (int layers, int blurs, XmlException? broken) Count(string fullPath)
     {
         int layers = 0, blurs = 0;
         try
@@ -50,7 +58,7 @@ internal static class PictureCostCheck
                 if ((opacity != null && opacity.Trim() != "1") || styled) layers++;
             }
         }
-        catch (XmlException) { } // the loader above has reported it
-        return (layers, blurs);
+        catch (XmlException e) { return (layers, blurs, e); }
+        return (layers, blurs, null);
     }
 }
