@@ -98,7 +98,6 @@ public sealed class SpecialRoom : IDisposable
     public game_interface Ui => _game.Ui;
     public specialMode Mode => specialMode.Instance ?? throw new InvalidOperationException("no special mode");
     public TestVoice Voice => Engine.textToVoice!.GetComponent<TestVoice>()!;
-    private int _seen;
 
     public SpecialRoom()
     {
@@ -132,18 +131,7 @@ public sealed class SpecialRoom : IDisposable
     public string StateOf(string name) => _game.StateOf(name);
 
     /// <summary>Lets every text end as it comes, and returns the texts spoken since the last call.</summary>
-    public List<string> Heard()
-    {
-        for (int i = 0; i < 200 && (Speech.IsSpeaking || Engine.specialIsSpeaking); i++)
-        {
-            Speech.Finish();
-            Host.Step();
-        }
-        Host.Step();
-        var said = Speech.Texts.Skip(_seen).ToList();
-        _seen = Speech.Heard.Count;
-        return said;
-    }
+    public List<string> Heard() => Speech.ListenToEnd(Host, () => Engine.specialIsSpeaking);
 
     /// <summary>A key, the game's answer to it (walks and rules included), and everything it made the game say.</summary>
     public List<string> After(Key key, float settle = 2f)

@@ -12,7 +12,6 @@ public sealed class SpokenScreen : IDisposable
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public engine Engine => engine.Instance ?? throw new InvalidOperationException("no engine");
-    private int _seen;
 
     public SpokenScreen(string scene, string language = "EN", int seed = 1)
     {
@@ -26,18 +25,7 @@ public sealed class SpokenScreen : IDisposable
     public T The<T>() where T : Component => World.ActiveComponents<T>().First();
 
     /// <summary>Lets every text end as it comes and returns the texts spoken since the last call.</summary>
-    public List<string> Heard()
-    {
-        for (int i = 0; i < 200 && (Speech.IsSpeaking || Engine.specialIsSpeaking); i++)
-        {
-            Speech.Finish();
-            Host.Step();
-        }
-        Host.Step();
-        var said = Speech.Texts.Skip(_seen).ToList();
-        _seen = Speech.Heard.Count;
-        return said;
-    }
+    public List<string> Heard() => Speech.ListenToEnd(Host, () => Engine.specialIsSpeaking);
 
     /// <summary>A key, then everything it made the game say.</summary>
     public List<string> After(Key key)

@@ -18,6 +18,7 @@ namespace Quillane.Testing;
 public sealed class ScriptedSpeech(string name = "scripted") : ISpeechBackend
 {
     private readonly List<SpeechRequest> _heard = new();
+    private int _listened;
 
     public string Name { get; } = name;
     public string? Unavailable { get; set; }
@@ -54,6 +55,24 @@ public sealed class ScriptedSpeech(string name = "scripted") : ISpeechBackend
 
     /// <summary>The text being spoken has been heard to its end.</summary>
     public void Finish() => IsSpeaking = false;
+
+    /// <summary>
+    /// Lets every text end as it comes, stepping the game, while this voice or the game is still
+    /// speaking (<paramref name="gameSpeaking"/>: texts the game has queued but not yet given), and
+    /// returns the texts given since the last call.
+    /// </summary>
+    public List<string> ListenToEnd(HeadlessHost host, Func<bool> gameSpeaking)
+    {
+        for (int i = 0; i < 200 && (IsSpeaking || gameSpeaking()); i++)
+        {
+            Finish();
+            host.Step();
+        }
+        host.Step();
+        var said = _heard.Skip(_listened).Select(r => r.Text).ToList();
+        _listened = _heard.Count;
+        return said;
+    }
 
     public void Shutdown() => IsSpeaking = false;
 }
