@@ -19,6 +19,15 @@ public class CheckerTests
 
     private static void AddRule(MiniEpisode m, string rule) => m.Edit(Script, Hello, Hello + "\n" + rule);
 
+    /// <summary>Adds a line after the last entry of the episode table in each of the languages named.</summary>
+    private static MiniEpisode AddText(MiniEpisode m, Func<string, string> line, params string[] languages)
+    {
+        foreach (var lang in languages) m.Edit(Table, $"A door ({lang}).", $"A door ({lang}).\n{line(lang)}");
+        return m;
+    }
+
+    private static readonly string[] All = ["EN", "RU", "DE"];
+
     public static TheoryData<Fault> Faults => new()
     {
         new("a rule's object that no scene has",
@@ -143,6 +152,25 @@ public class CheckerTests
         new("a scene without a controller legend",
             m => m.Edit(MiniEpisode.Legends, ", \"S2E1_bay\": \"empty\"", ""),
             ("templates/scenes/S2E1_bay.json: warning: ", "no controller legend")),
+        // Each language's table has ten entries; a line added after the last is line 12, 24 or 36.
+        new("a wording for a way of playing without its plain entry",
+            m => AddText(m, l => $"S1E1_bye^dialogSet^1@speech===Bye ({l}).", All),
+            (Table + ":12: ", "[EN] \"S1E1_bye^dialogSet^1@speech\" is never shown: there is no entry \"S1E1_bye^dialogSet^1\""),
+            (Table + ":24: ", "[RU] \"S1E1_bye^dialogSet^1@speech\" is never shown"),
+            (Table + ":36: ", "[DE] \"S1E1_bye^dialogSet^1@speech\" is never shown")),
+        // A missing wording is only a warning: that language shows the plain text.
+        new("a wording for a way of playing missing in one language",
+            m => AddText(m, l => $"S1E1_hello^dialogSet^1@controller===Press A ({l}).", "EN", "RU"),
+            (Table + ":12: warning: ", "[EN] \"S1E1_hello^dialogSet^1@controller\" has no DE text in texts/episode_1.txt: DE shows the plain \"S1E1_hello^dialogSet^1\" when playing by controller"),
+            (Table + ":24: warning: ", "[RU] \"S1E1_hello^dialogSet^1@controller\" has no DE text")),
+        new("an identifier ending in a way of playing there is not",
+            m => AddText(m, l => $"S1E1_lever@pad===Lever ({l})", All),
+            (Table + ":12: ", "[EN] \"S1E1_lever@pad\" ends in \"@pad\", which is no way of playing: a wording for one is written @mouse, @controller, @speech"),
+            (Table + ":24: ", "[RU] \"S1E1_lever@pad\" ends in"),
+            (Table + ":36: ", "[DE] \"S1E1_lever@pad\" ends in")),
+        new("a wording too wide for its bubble",
+            m => AddText(m, l => $"S1E1_hello^dialogSet^1@speech===" + (l == "DE" ? "Hallo " + new string('W', 40) + "." : $"Hello, Enter ({l})."), All),
+            (Table + ":36: ", "[DE] \"S1E1_hello^dialogSet^1@speech\" is too long for its bubble: the bubble is")),
         new("a text line without a separator",
             m => m.Edit(Table, "S1E1_lever===Lever (EN)", "S1E1_lever===Lever (EN)\nS1E1_oops Door"),
             (Table + ":4: ", "entry without '===' between identifier and text")),

@@ -41,9 +41,18 @@ public class ContentTableTests
             {
                 var id = Id(line);
                 var expected = texts.ResolveTextSize(Text(line), 1000);
-                if (texts.getTextByID(id, 1000) != expected) problems.Add($"{file} [{language}] '{id}' answers another line");
+                // A wording for a way of playing is what its plain entry's look-up shows in that way.
+                if (TextVariants.TryParse(id, out var plain, out var variantWay))
+                {
+                    if (texts.getTextByID(plain, 1000, variantWay) != expected) problems.Add($"{file} [{language}] '{id}' is not what '{plain}' shows");
+                    if (episode && texts.getTextByID(Base(plain), 1000, variantWay) != expected) problems.Add($"{file} [{language}] '{Base(plain)}' does not show '{id}'");
+                    continue;
+                }
+                // The plain text shows in the ways that have no wording of their own.
+                if (Enum.GetValues<PlayWay>().Where(w => texts.sourceOfVariant(id, w) == null).Cast<PlayWay?>().FirstOrDefault() is not { } way) continue;
+                if (texts.getTextByID(id, 1000, way) != expected) problems.Add($"{file} [{language}] '{id}' answers another line");
                 if (episode && texts.getTextFullID(Base(id)) != id) problems.Add($"{file} [{language}] '{Base(id)}' names '{texts.getTextFullID(Base(id))}'");
-                if (episode && texts.getTextByID(Base(id), 1000) != expected) problems.Add($"{file} [{language}] '{Base(id)}' answers another line");
+                if (episode && texts.getTextByID(Base(id), 1000, way) != expected) problems.Add($"{file} [{language}] '{Base(id)}' answers another line");
             }
         }
 

@@ -109,6 +109,59 @@ public class TextBaseTests
         Assert.Equal("Click the door, then click it again.", t.getTextByID("hint", 200));
     }
 
+    // Variants stand anywhere, even before their plain entry, and shadow nothing: "door_LOOK@controller"
+    // contains "door_LOOK" but never answers its look-up.
+    private const string General =
+        "door_LOOK@controller===Press X at the door.\n" +
+        "door_LOOK===Click the door.\n" +
+        "door_LOOK@speech===Enter at the door.\n" +
+        "pause===Click to go on.\n" +
+        "pause@mouse===Click anywhere to go on.\n";
+    private const string Episode =
+        "tamo%%tip^dialogSet^1===I click the lamp.\n" +
+        "tamo%%tip^dialogSet^1@speech===I press Enter on the lamp.\n" +
+        "lamp_name===Lamp\n";
+
+    [Theory]
+    [InlineData("door_LOOK", PlayWay.Mouse, "Click the door.")]
+    [InlineData("door_LOOK", PlayWay.Controller, "Press X at the door.")]
+    [InlineData("door_LOOK", PlayWay.Speech, "Enter at the door.")]
+    [InlineData("pause", PlayWay.Mouse, "Click anywhere to go on.")]
+    [InlineData("pause", PlayWay.Controller, "Press to go on.")]         // no controller wording: the plain text, "press" for "click"
+    [InlineData("pause", PlayWay.Speech, "Click to go on.")]
+    [InlineData("tip^dialogSet^1", PlayWay.Speech, "I press Enter on the lamp.")] // found by its bare identifier, as the subtitles ask
+    [InlineData("tip^dialogSet^1", PlayWay.Controller, "I click the lamp.")]       // episode texts are never rewritten
+    [InlineData("lamp_name", PlayWay.Speech, "Lamp")]
+    public void A_text_shows_its_wording_for_the_way_of_playing_or_else_its_plain_text(string id, PlayWay way, string expected)
+    {
+        using var w = new TextWorld(General, (1, Episode));
+        var t = w.Parse(episode: 1);
+        var eng = w.Host.World.CreateObject("logic").AddComponent<engine>();
+        eng.joystickVersion = way == PlayWay.Controller;
+        eng.specialMode_ = way == PlayWay.Speech;
+        Assert.Equal(way, TextVariants.Current());
+        Assert.Equal(expected, t.getTextByID(id, 200));
+        Assert.Equal(expected, t.getTextByID(id, 200, way));
+        // The identifier answered is the plain entry's, whatever the way: speakers and phrase numbers stay as they are.
+        Assert.DoesNotContain("@", t.getTextFullID(id));
+    }
+
+    [Fact]
+    public void The_wording_follows_the_way_of_playing_as_it_changes_and_the_speech_mode_comes_before_the_controller()
+    {
+        using var w = new TextWorld(General);
+        var t = w.Parse();
+        var eng = w.Host.World.CreateObject("logic").AddComponent<engine>();
+        Assert.Equal("Click the door.", t.getTextByID("door_LOOK", 200));
+        eng.joystickVersion = true;
+        Assert.Equal("Press X at the door.", t.getTextByID("door_LOOK", 200));
+        eng.specialMode_ = true;
+        Assert.Equal("Enter at the door.", t.getTextByID("door_LOOK", 200));
+        eng.specialMode_ = eng.joystickVersion = false;
+        Assert.Equal("Click the door.", t.getTextByID("door_LOOK", 200));
+        Assert.Equal("not_found", t.getTextByID("door_LOOK@controller", 200)); // a variant is no entry of its own
+    }
+
     [Fact]
     public void The_pilot_and_episodes_without_a_table_keep_the_episode_lines_loaded_before()
     {

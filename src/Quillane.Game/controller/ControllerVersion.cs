@@ -29,6 +29,7 @@ public static class ControllerVersion
         eng.joystickVersion = on;
         eng.Log.Info($"Controller version {(on ? "on" : "off")}: {why}");
         mainmenu.instance?.indicateController();
+        game_interface.Instance?.refillLabels();
         if (on)
         {
             ShownScene.Character?.createJoystickObject();

@@ -10,6 +10,8 @@ public partial class engine
     public void turnSpecialMode(bool on)
     {
         specialMode_ = on;
+        // Labels worded for the way of playing change with it.
+        game_interface.Instance?.refillLabels();
         if (on) soundManager.Instance?.specialModeChanged();
         else textToVoice?.GetComponent<TestVoice>()?.silence();
     }

@@ -40,13 +40,23 @@ public partial class game_interface
         // (the tutorial is episode 0, so the episode number alone does not tell).
         if (eng != null && eng.globalQuestVariables.Length > 100)
             texts.parseAdditionalText(eng.globalQuestVariables[engine.CURRENT_EPISODE]);
+        refillLabels();
+        mainmenu.instance?.changeEpisodeName();
+    }
+
+    /// <summary>
+    /// Every label fills itself anew from the text tables: after a language change, and when the way
+    /// of playing changes (a controller or the speech mode comes on), for labels worded for it.
+    /// </summary>
+    public void refillLabels()
+    {
+        if (textBase.Instance is not { } texts) return;
         foreach (var label in World.AllComponents<textIngame>())
             if (label.assignText) label.assignTextNow();
         foreach (var label in World.AllComponents<textIngameNew>()) label.assignTextNow();
         foreach (var label in World.AllComponents<TextRenderer>())
             if (label.Object.Name.Contains("coffee_achievement_", StringComparison.Ordinal))
                 label.Text = texts.getLabelByID(label.Object.Name, 25);
-        mainmenu.instance?.changeEpisodeName();
     }
 
     /// <summary>Takes the device's language when it is one of the game's; any other keeps the language.</summary>

@@ -27,9 +27,9 @@ public class textBase : Behaviour
     private TextLineIndex? _general, _episode;
     // The file and line numbers of the lines of textLines and currentEpTextLines, for as long as those arrays are the parsed ones.
     private LineOrigin? _generalOrigin, _episodeOrigin;
-    private readonly Dictionary<(string, int), string> _generalTexts = new();
-    private readonly Dictionary<(string, int), string> _episodeTexts = new();
-    private bool _textsForController;
+    // Answers by identifier, width and way of playing (with whether "click" reads "press").
+    private readonly Dictionary<(string, int, PlayWay, bool), string> _generalTexts = new();
+    private readonly Dictionary<(string, int, PlayWay, bool), string> _episodeTexts = new();
 
     private static string[] EmptyLines() => ["", "", "", "", ""];
 
@@ -131,29 +131,47 @@ public class textBase : Behaviour
         origin != null && ReferenceEquals(origin.Lines, lines) ? new TextSource(origin.File, origin.Numbers[at], IdPart(lines[at])) : null;
 
     /// <summary>The text of the first entry containing <paramref name="text_id"/>, wrapped to
-    /// <paramref name="text_len"/> characters; the general table first, then the episode table.</summary>
-    public string getTextByID(string text_id, int text_len)
+    /// <paramref name="text_len"/> characters; the general table first, then the episode table. The
+    /// entry's wording for the way being played is shown where the table has one.</summary>
+    public string getTextByID(string text_id, int text_len) => getTextByID(text_id, text_len, TextVariants.Current());
+
+    /// <summary>As <see cref="getTextByID(string, int)"/>, worded for <paramref name="way"/>: the entry's variant
+    /// "id@way" of the same table, else its plain text.</summary>
+    public string getTextByID(string text_id, int text_len, PlayWay way)
     {
-        bool controller = ControllerVersion();
-        if (controller != _textsForController)
-        {
-            _generalTexts.Clear();
-            _textsForController = controller;
-        }
+        // In the controller version a general text without a controller wording says "press" for "click".
+        bool press = ControllerVersion() && way != PlayWay.Speech;
+        var key = (text_id, text_len, way, press);
         var general = Index(ref _general, textLines, _generalTexts);
-        if (_generalTexts.TryGetValue((text_id, text_len), out var cached)) return cached;
+        if (_generalTexts.TryGetValue(key, out var cached)) return cached;
         int at = general.FirstContaining(text_id);
         if (at >= 0)
         {
-            var text = TextPart(textLines[at]);
-            if (controller) text = text.Replace("click", "press").Replace("Click", "Press");
-            return _generalTexts[(text_id, text_len)] = ResolveTextSize(text, text_len);
+            int variant = general.Variant(TextVariants.VariantId(IdPart(textLines[at]), way));
+            var text = TextPart(textLines[variant >= 0 ? variant : at]);
+            if (press && variant < 0) text = text.Replace("click", "press").Replace("Click", "Press");
+            return _generalTexts[key] = ResolveTextSize(text, text_len);
         }
 
         var episode = Index(ref _episode, currentEpTextLines, _episodeTexts);
-        if (_episodeTexts.TryGetValue((text_id, text_len), out cached)) return cached;
+        if (_episodeTexts.TryGetValue(key, out cached)) return cached;
         at = episode.FirstContaining(text_id);
-        return _episodeTexts[(text_id, text_len)] = at >= 0 ? ResolveTextSize(TextPart(currentEpTextLines[at]), text_len) : NotFound;
+        if (at < 0) return _episodeTexts[key] = NotFound;
+        int own = episode.Variant(TextVariants.VariantId(IdPart(currentEpTextLines[at]), way));
+        return _episodeTexts[key] = ResolveTextSize(TextPart(currentEpTextLines[own >= 0 ? own : at]), text_len);
+    }
+
+    /// <summary>The variant entry that <see cref="getTextByID(string, int, PlayWay)"/> shows for <paramref name="text_id"/>
+    /// when playing <paramref name="way"/>, or null when it shows the plain entry.</summary>
+    public TextSource? sourceOfVariant(string text_id, PlayWay way)
+    {
+        var general = Index(ref _general, textLines, _generalTexts);
+        int at = general.FirstContaining(text_id);
+        var (index, lines, origin) = at >= 0 ? (general, textLines, _generalOrigin) : (Index(ref _episode, currentEpTextLines, _episodeTexts), currentEpTextLines, _episodeOrigin);
+        if (at < 0) at = index.FirstContaining(text_id);
+        if (at < 0) return null;
+        int variant = index.Variant(TextVariants.VariantId(IdPart(lines[at]), way));
+        return variant >= 0 ? Source(origin, lines, variant) : null;
     }
 
     /// <summary>
@@ -199,7 +217,7 @@ public class textBase : Behaviour
 
     // The index and the answers are kept while the line array is the same one; a new array
     // (a parse, or a caller setting the field) starts them afresh.
-    private static TextLineIndex Index(ref TextLineIndex? index, string[] lines, Dictionary<(string, int), string> answers)
+    private static TextLineIndex Index(ref TextLineIndex? index, string[] lines, Dictionary<(string, int, PlayWay, bool), string> answers)
     {
         if (index == null || !ReferenceEquals(index.Lines, lines))
         {

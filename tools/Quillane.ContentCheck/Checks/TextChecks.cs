@@ -127,17 +127,21 @@ internal static class TextChecks
         var speaker = id.Contains("%%") ? id[..id.IndexOf("%%", StringComparison.Ordinal)] : "default";
         if (t.Problem("special_mode_game_char_" + speaker) is { } p)
             problems.Add(rule.Problem($"TALK({talk}): the speech mode names the speaker \"{speaker}\" before each phrase: {p}"));
-        CheckBubble(w, t, rule, id, problems);
+        CheckBubble(w, t, rule, id, null, problems);
+        // Each wording for a way of playing is a phrase in the same bubble.
+        foreach (var way in Enum.GetValues<PlayWay>())
+            if (t.Texts.sourceOfVariant(id, way) != null) CheckBubble(w, t, rule, id, way, problems);
     }
 
     // ---- the bubble ----
 
-    private static void CheckBubble(ContentWorld w, Lookup t, Rule rule, string id, List<ContentProblem> problems)
+    private static void CheckBubble(ContentWorld w, Lookup t, Rule rule, string id, PlayWay? variant, List<ContentProblem> problems)
     {
-        var shown = setSubtitles.Instance?.removeEmotions(t.Texts.getTextByID(id, SubtitleWidth)) ?? "";
+        var text = variant is { } way ? t.Texts.getTextByID(id, SubtitleWidth, way) : t.Texts.getTextByID(id, SubtitleWidth, PlayWay.Mouse);
+        var shown = setSubtitles.Instance?.removeEmotions(text) ?? "";
         var fit = Bubble.Measure(w, shown);
-        if (fit.Problem == null || t.Texts.sourceOfText(id) is not { } source) return;
-        problems.Add(ContentProblem.AtLine(source.File, source.Line, $"[{t.Language}] \"{Short(id)}\" is too long for its bubble: {fit.Problem}; "
+        if (fit.Problem == null || (variant is { } v ? t.Texts.sourceOfVariant(id, v) : t.Texts.sourceOfText(id)) is not { } source) return;
+        problems.Add(ContentProblem.AtLine(source.File, source.Line, $"[{t.Language}] \"{Short(source.Id)}\" is too long for its bubble: {fit.Problem}; "
             + $"shorten the phrase or split it into two phrases (said by rule {rule.Where})"));
     }
 
@@ -201,6 +205,14 @@ internal static class TextChecks
         foreach (var entry in t.Texts.entrySources())
         {
             if (entry.Id.Length == 0) continue;
+            if (TextVariants.TryParse(entry.Id, out var plain, out var way))
+            {
+                CheckVariantIsReached(t, entry, plain, way, problems);
+                continue;
+            }
+            if (TextVariants.SuffixOf(entry.Id) is { } word && word.All(char.IsAsciiLetterLower))
+                problems.Add(ContentProblem.AtLine(entry.File, entry.Line, $"[{t.Language}] \"{Short(entry.Id)}\" ends in \"{TextVariants.Mark}{word}\", which is no way of playing: "
+                    + $"a wording for one is written {string.Join(", ", TextVariants.Words.Select(x => TextVariants.Mark + x))} after the plain entry's identifier"));
             var found = t.Texts.sourceOfText(entry.Id);
             var bare = Bare(entry.Id);
             if (Is(found, entry) && (!entry.Id.Contains(DialogSet) || Is(found = t.Texts.sourceOfFullID(bare), entry))) continue;
@@ -209,6 +221,18 @@ internal static class TextChecks
                 + (found is { } h ? $"the look-up of \"{Short(asked)}\" finds {h.File}:{h.Line} (\"{Short(h.Id)}\") first, which contains it" : "the look-up does not find it")
                 + "; no line may contain an identifier of a later line (put shorter identifiers and lower phrase numbers first)"));
         }
+    }
+
+    /// <summary>A wording for a way of playing is shown by its plain entry's look-up: the plain entry is in the same table and is what its identifier finds.</summary>
+    private static void CheckVariantIsReached(Lookup t, textBase.TextSource entry, string plain, PlayWay way, List<ContentProblem> problems)
+    {
+        if (t.Texts.sourceOfVariant(plain, way) is { } shown && shown.File == entry.File && shown.Line == entry.Line) return;
+        var found = t.Texts.sourceOfText(plain);
+        string why = found is not { } f ? $"there is no entry \"{Short(plain)}\" for it to be the wording of (add the plain text, which every other way shows)"
+            : f.Id != plain ? $"the look-up of \"{Short(plain)}\" finds {f.File}:{f.Line} (\"{Short(f.Id)}\"), which only contains it"
+            : f.File != entry.File ? $"the look-up of \"{Short(plain)}\" answers from {f.File}:{f.Line}: a wording stands in the same table as its plain entry"
+            : "an earlier line has the same identifier";
+        problems.Add(ContentProblem.AtLine(entry.File, entry.Line, $"[{t.Language}] \"{Short(entry.Id)}\" is never shown: {why}"));
     }
 
     /// <summary>Each table holds the same identifiers in every language.</summary>
@@ -224,7 +248,10 @@ internal static class TextChecks
             foreach (var entry in entries)
                 foreach (var other in ContentChecker.Languages.Where(l => l != lang))
                     if (!byLanguage[other].Any(s => s.File == entry.File && s.Id == entry.Id))
-                        problems.Add(ContentProblem.AtLine(entry.File, entry.Line, $"[{lang}] \"{Short(entry.Id)}\" has no {other} text in {entry.File}: every language needs the same identifiers"));
+                        problems.Add(TextVariants.TryParse(entry.Id, out var plain, out var way)
+                            // A missing wording is no fault of the game's: that language shows its plain text.
+                            ? new ContentProblem(entry.File, entry.Line, "", $"[{lang}] \"{Short(entry.Id)}\" has no {other} text in {entry.File}: {other} shows the plain \"{Short(plain)}\" when playing by {way.ToString().ToLowerInvariant()}", IsWarning: true)
+                            : ContentProblem.AtLine(entry.File, entry.Line, $"[{lang}] \"{Short(entry.Id)}\" has no {other} text in {entry.File}: every language needs the same identifiers"));
     }
 
     private static string Short(string id) => id.Length <= 80 ? id : id[..77] + "...";
