@@ -163,6 +163,27 @@ public class TextBaseTests
     }
 
     [Fact]
+    public void Labels_take_the_wording_of_the_way_of_playing_as_it_changes()
+    {
+        using var w = new TextWorld(General);
+        w.Parse();
+        var eng = w.Host.World.CreateObject("logic").AddComponent<engine>();
+        var label = w.Host.World.CreateObject("door_LOOK");
+        var text = label.AddComponent<Quillane.Runtime.TextRenderer>();
+        label.AddComponent<textIngame>().assignText = true;
+        w.Host.Step(1);
+        Assert.Equal("Click the door.", text.Text);
+
+        ControllerVersion.set(true, "a pad's button in the menu");
+        Assert.Equal("Press X at the door.", text.Text);
+        eng.turnSpecialMode(true);
+        Assert.Equal("Enter at the door.", text.Text);
+        eng.turnSpecialMode(false);
+        ControllerVersion.set(false, "the menu's option");
+        Assert.Equal("Click the door.", text.Text);
+    }
+
+    [Fact]
     public void The_pilot_and_episodes_without_a_table_keep_the_episode_lines_loaded_before()
     {
         // The pilot has a table file of its own, and is still not read.

@@ -70,8 +70,8 @@ public class Episode1ContentTests
         {
             var ids = tables[lang].Where(l => l.Contains("===")).Select(l => l.Split("===")[0]).ToHashSet();
             foreach (var id in said) Assert.True(ids.Contains(id), $"{lang}: no text for {id}");
-            // the phrases of a conversation are numbered 1, 2, 3... with no gap
-            foreach (var group in ids.Where(i => i.Contains("^dialogSet^")).GroupBy(BaseName))
+            // the phrases of a conversation are numbered 1, 2, 3... with no gap (a phrase's wording for a way of playing is no phrase of its own)
+            foreach (var group in ids.Where(i => i.Contains("^dialogSet^") && !Quillane.Game.TextVariants.TryParse(i, out _, out _)).GroupBy(BaseName))
             {
                 var numbers = group.Select(i => int.Parse(i[(i.LastIndexOf('^') + 1)..], System.Globalization.CultureInfo.InvariantCulture)).OrderBy(n => n).ToList();
                 Assert.True(numbers.SequenceEqual(Enumerable.Range(1, numbers.Count)), $"{lang}: {group.Key} is numbered {string.Join(",", numbers)}");
