@@ -191,4 +191,48 @@ public class ServiceTerminalTests
         s.Host.RunSeconds(Terminal.FootageSeconds);
         Assert.Equal(1, s.Reported("USE", Terminal.VictoryEvent));
     }
+
+    // Tamo's remarks on the archive (as it opens, on an empty recording, on the right one) stand clear of
+    // the cameras, the clock, Play, the close button and the monitor, wholly on screen, at every shape and
+    // in every language.
+    [Theory]
+    [InlineData(960, 720, "English")]
+    [InlineData(960, 720, "German")]
+    [InlineData(1280, 800, "Russian")]
+    [InlineData(1280, 720, "English")]
+    [InlineData(1280, 720, "Russian")]
+    [InlineData(2520, 1080, "German")]
+    public void Tamos_remarks_cover_nothing_the_player_needs(int width, int height, string language)
+    {
+        using var s = ShippedScreen.Open(Scene, configure: o => (o.ScreenWidth, o.ScreenHeight, o.SystemLanguage) = (width, height, language));
+        var ui = s.Ui;
+        var needed = s.World.ActiveComponents<buttonHandler>().Select(b => b.Object).Append(s.Obj("action_interface_close")).ToList();
+        var monitor = s.Obj("monitor").GetComponent<Renderer>()!.Bounds;
+        var said = new List<string>();
+
+        void BubbleCoversNothing()
+        {
+            Assert.True(ui.textOnScreen);
+            said.Add(setSubtitles.Instance!.currentTextOnScreen);
+            var bubble = ui.subtitlesBack!.GetComponent<Renderer>()!.Bounds;
+            var view = s.World.MainCamera!.VisibleRect;
+            string where = $"'{said[^1]}' at {width}x{height} in {language}";
+            Assert.True(view.Contains(new(bubble.XMin, bubble.YMin)) && view.Contains(new(bubble.XMax, bubble.YMax)), $"{where}: the bubble reaches out of view");
+            Assert.False(bubble.Overlaps(monitor), $"{where}: the bubble covers the monitor");
+            foreach (var o in needed)
+                Assert.False(bubble.Overlaps(o.GetComponent<BoxCollider>()!.Bounds), $"{where}: the bubble covers {o.Name}");
+        }
+
+        BubbleCoversNothing();
+        s.Host.ClickObject("backdrop");
+        s.Host.ClickObject(Terminal.PlayButton);
+        s.Host.RunSeconds(Terminal.EmptySeconds + 0.5f);
+        BubbleCoversNothing();
+        s.Host.ClickObject("backdrop");
+        Press(s, TerminalPlan.Presses(1, 0, Terminal.RightCamera, Terminal.RightMinute));
+        s.Host.ClickObject(Terminal.PlayButton);
+        s.Host.RunSeconds(Terminal.FootageSeconds + 0.5f);
+        BubbleCoversNothing();
+        Assert.Equal(["S1E1_terminal_start^dialogSet^1", "S1E1_terminal_wrong^dialogSet^1", "S1E1_terminal_found^dialogSet^1"], said);
+    }
 }

@@ -20,6 +20,8 @@ public partial class setSubtitles : Behaviour
     private const string TagStart = "[[emo%";
     private const string DialogSet = "dialogSet";
     private const string TerminalPhrase = "S1E1_minigame_infobase_bind_camera_access";
+    /// <summary>The object of a screen without the boy where his bubble stands.</summary>
+    public const string BoyBubblePlace = "tamo_bubble_place";
     private const int SubtitleWidth = 29;
     private const int ShortClipBelow = 11;
 
@@ -76,6 +78,7 @@ public partial class setSubtitles : Behaviour
         StopTalking();
         ShownScene.Character?.stopTalking();
         subtitles.Transform.Rotation = 0;
+        _atBubblePlace = false;
 
         var raw = textBase.Instance?.getTextByID(dialog_id, SubtitleWidth) ?? textBase.NotFound;
         var shown = removeEmotions(raw);
@@ -235,7 +238,10 @@ public partial class setSubtitles : Behaviour
         }
         else
         {
-            subtitles.Transform.Position = new Vector3(0, 1, 0);
+            // A screen without the boy (a terminal, a puzzle) may keep a place for his bubble clear of what the player needs.
+            var place = Find(BoyBubblePlace);
+            subtitles.Transform.Position = place != null ? place.Transform.Position with { Z = 0 } : new Vector3(0, 1, 0);
+            _atBubblePlace = place != null;
             TalkClip("tamo_talk_short", "tamo_talk", phrase);
         }
         SetColour(subtitles, BoyYellow);
@@ -258,6 +264,8 @@ public partial class setSubtitles : Behaviour
 
     // The window's size when the bubble was last kept on screen: a live resize (to 4:3, say) keeps it on screen again.
     private (int width, int height) _clampedFor;
+    // The phrase on screen stands at the screen's place for the boy's bubble (BoyBubblePlace).
+    private bool _atBubblePlace;
 
     protected override void LateUpdate()
     {
@@ -273,6 +281,8 @@ public partial class setSubtitles : Behaviour
         var cam = MainCamera;
         if (cam == null) return;
         _clampedFor = (World.Screen.Width, World.Screen.Height);
+        // A screen's own place for the bubble is chosen clear of what the player needs at every shape; the margins are for rooms.
+        if (_atBubblePlace) return;
         if (ui.subtitlesBack == null && subtitles.ChildCount > 1) ui.subtitlesBack = subtitles.GetChild(1);
         var back = ui.subtitlesBack != null ? BoundsOf(ui.subtitlesBack) : null;
         float h = (back?.Width ?? 0) / 2, height = back?.Height ?? 0;

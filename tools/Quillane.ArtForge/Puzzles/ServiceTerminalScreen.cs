@@ -11,19 +11,26 @@ namespace Quillane.ArtForge.Puzzles;
 /// its "selected" mark), the monitor in the middle with one view a camera
 /// ("S1E1_terminal_view_N"; the docking bay's panel view holds the robot, the big lever up and
 /// down and the darkness for the recording that shows them), the clock below with an arrow up and
-/// down over each of its hour, tens of minutes and minutes, and Play.
+/// down over each of its hour, tens of minutes and minutes, and Play. The right of the monitor is
+/// kept free for Tamo's remarks, so that his bubble covers none of it, at 4:3 as at 21:9.
 /// </summary>
 internal static class ServiceTerminalScreen
 {
     const string Dir = "service_terminal/";
-    const double MonitorX = 0.4, MonitorY = 0.5, ClockY = -1.0, ListX = -1.75;
+    const double MonitorX = -0.7, MonitorY = 0.5, ClockY = -1.0, ListX = -2.45;
+    /// <summary>The monitor and what it shows are drawn this much smaller, to leave the room for the bubble.</summary>
+    const double MonitorScale = 0.8;
+    /// <summary>Where Tamo's bubble stands: right of the monitor, above Play, below the close button.</summary>
+    const double BubbleX = 1.85, BubbleY = 0.5;
+    /// <summary>The clock panel's middle, under the monitor; its fields, the colon and Play stand relative to it.</summary>
+    const double ClockX = MonitorX - 0.06;
     /// <summary>The clock's arrows stand this near above and below its digits, so that a controller's frame steps sideways from the last camera and from Play onto them.</summary>
     const double ArrowDY = 0.28;
     const double ViewW = 480, ViewH = 277, Drawn = ViewW / 520;
     const string Phosphor = "#8ff0b0", PhosphorDim = "#2f7a52", Screen = "#08160f";
 
     /// <summary>The x of the hour, the tens of minutes and the minutes on the clock.</summary>
-    static readonly double[] FieldX = [-0.58, 0.1, 0.44];
+    static readonly double[] FieldX = [ClockX - 0.52, ClockX + 0.16, ClockX + 0.5];
 
     public static void Make(PuzzleKit kit)
     {
@@ -220,15 +227,17 @@ internal static class ServiceTerminalScreen
             views.Add(view);
         }
         var monitor = Pic("monitor", Dir + "terminal_monitor.svg", MonitorX, MonitorY, 9, "Foreground");
-        children.Add(new JsonObject { ["name"] = "views", ["position"] = Numbers(MonitorX, MonitorY, 0), ["children"] = views });
+        monitor["scale"] = Numbers(MonitorScale, MonitorScale);
+        children.Add(new JsonObject { ["name"] = "views", ["position"] = Numbers(MonitorX, MonitorY, 0), ["scale"] = Numbers(MonitorScale, MonitorScale), ["children"] = views });
         children.Add(monitor);
-        children.Add(Text("S1E1_terminal_stamp", MonitorX - 1.1, MonitorY + 0.55, 0.1, 1.6, 0.16, Phosphor, "Left", order: 12));
-        children.Add(Text("S1E1_terminal_status", MonitorX, MonitorY - 0.55, 0.11, 2.2, 0.18, Phosphor, order: 12));
+        children.Add(Text("S1E1_terminal_stamp", MonitorX - 1.1 * MonitorScale, MonitorY + 0.55 * MonitorScale, 0.09, 1.6 * MonitorScale, 0.15, Phosphor, "Left", order: 12));
+        children.Add(Text("S1E1_terminal_status", MonitorX, MonitorY - 0.55 * MonitorScale, 0.1, 2.2 * MonitorScale, 0.16, Phosphor, order: 12));
+        children.Add(new JsonObject { ["name"] = "tamo_bubble_place", ["position"] = Numbers(BubbleX, BubbleY, 0) });
 
         // The clock: the hour, the tens of minutes and the minutes, each with its arrows.
-        children.Add(Pic("clock_panel", Dir + "terminal_clock_panel.svg", -0.06, ClockY, 3, "Foreground"));
+        children.Add(Pic("clock_panel", Dir + "terminal_clock_panel.svg", ClockX, ClockY, 3, "Foreground"));
         children.Add(Text("S1E1_terminal_hour", FieldX[0], ClockY, 0.3, 0.6, 0.4, AmberLight));
-        children.Add(new JsonObject { ["name"] = "colon", ["position"] = Numbers(-0.24, ClockY + 0.02, 0), ["text"] = TextBlock(":", 0.3, AmberLight) });
+        children.Add(new JsonObject { ["name"] = "colon", ["position"] = Numbers(ClockX - 0.18, ClockY + 0.02, 0), ["text"] = TextBlock(":", 0.3, AmberLight) });
         children.Add(Text("S1E1_terminal_tens", FieldX[1], ClockY, 0.3, 0.3, 0.4, AmberLight));
         children.Add(Text("S1E1_terminal_ones", FieldX[2], ClockY, 0.3, 0.3, 0.4, AmberLight));
         string[] fields = ["hour", "tens", "minute"];
@@ -240,9 +249,9 @@ internal static class ServiceTerminalScreen
         var cursor = Pic("cursor", Dir + "terminal_cursor.svg", FieldX[0], ClockY, 2, "Foreground");
         cursor["components"] = List(Component("keyboardHint"));
         children.Add(cursor);
-        children.Add(KeyHint("← → ↑ ↓", -0.06, ClockY - 0.55));
+        children.Add(KeyHint("← → ↑ ↓", ClockX, ClockY - 0.55));
 
-        children.Add(Button("S1E1_terminal_play", Dir + "terminal_play.svg", 1.45, ClockY, 1.0, 0.4, "S1E1_terminal_play", [],
+        children.Add(Button("S1E1_terminal_play", Dir + "terminal_play.svg", ClockX + 1.51, ClockY, 1.0, 0.4, "S1E1_terminal_play", [],
             children: [Label("caption", "S1E1_terminal_label_play", 0, 0.01, 0.15, 0.85, 0.3, "#2a1a08"), KeyHint("Enter", 0, -0.32)]));
         children.Add(CloseButton());
         children.Add(ControllerFrame());
