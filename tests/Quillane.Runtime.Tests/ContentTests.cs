@@ -13,6 +13,22 @@ public sealed class Wired : Behaviour
     public List<string> names = new();
     public Color tint;
     public WiredMode mode;
+    public SceneTemplate? makes;
+}
+
+/// <summary>Asks for a background load in its first update, and then lets every resource go, as a season load does.</summary>
+public sealed class LoadsThenLetsGo : Behaviour
+{
+    public string scene = "";
+    private bool _asked;
+
+    protected override void Update()
+    {
+        if (_asked) return;
+        _asked = true;
+        World.Scenes.LoadSceneAsync(scene);
+        World.Resources.UnloadUnused();
+    }
 }
 
 public enum WiredMode { Off, On, Blink }
@@ -87,6 +103,31 @@ public class ContentTests
         Assert.Equal("two", host.World.Scenes.ActiveSceneName);
         Assert.False(host.World.Scenes.LoadScene("three"));
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("three"));
+    }
+
+    [Fact]
+    public void A_background_load_reads_what_its_scene_names_at_the_end_of_the_frame_even_after_everything_was_let_go()
+    {
+        using var content = new FixtureContent()
+            .AddPicture("art/lamp.svg").AddPicture("art/window.svg").AddWav("sounds/hum.wav").Add("sounds/broken.wav", "not a sound")
+            .Add("templates/window.json", """{"name": "window", "sprite": "art/window.svg"}""")
+            .Add("scenes/start.json", """{"objects": [{"name": "asker", "components": [{"type": "LoadsThenLetsGo", "fields": {"scene": "hall"}}]}]}""")
+            .Add("scenes/hall.json", """
+                {"objects": [
+                  {"name": "lamp", "sprite": "art/lamp.svg", "audio": {"clip": "sounds/hum"}, "components": [{"type": "Wired", "fields": {"makes": "templates/window"}}]},
+                  {"name": "radio", "audio": {"clip": "sounds/broken"}}]}
+                """);
+        using var host = content.Host();
+        Assert.True(host.World.Scenes.LoadScene("start"));
+
+        host.Step();
+        Assert.Null(host.Find("lamp"));
+        Assert.Superset(new HashSet<string> { "scenes/hall.json", "art/lamp.svg", "sounds/hum.wav", "templates/window.json", "art/window.svg" },
+            host.World.Resources.CachedFiles.ToHashSet());
+        host.Step();
+        Assert.NotNull(host.Find("lamp"));
+        // Read ahead or not, a sound that cannot be read is one error line.
+        Assert.Single(host.Log.Errors, e => e.Message.Contains("sounds/broken.wav", StringComparison.Ordinal));
     }
 
     [Fact]

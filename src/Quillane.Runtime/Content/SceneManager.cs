@@ -7,13 +7,14 @@ public sealed class SceneLoad : IWait
     public string Name { get; }
     public bool IsDone { get; internal set; }
     public bool Failed { get; internal set; }
+    internal bool ReadAhead;
     public bool KeepWaiting => !IsDone;
 }
 
 /// <summary>
 /// Engine scenes: files under content/scenes/ (NAME.json). Loading one destroys every root object
-/// not marked keep-alive and builds the scene's roots. A background load happens at the start of the
-/// next frame.
+/// not marked keep-alive and builds the scene's roots. A background load reads ahead at the end of
+/// the frame and builds at the start of the next.
 /// </summary>
 public sealed class SceneManager
 {
@@ -60,11 +61,34 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>
+    /// Loads the scene in the background: its file and what its objects name are read at the end of
+    /// this frame, and it is built at the start of the next, so that the frame which shows it pays
+    /// for making its objects only.
+    /// </summary>
     public SceneLoad LoadSceneAsync(string name)
     {
         var op = new SceneLoad(name);
         _pending.Add(op);
         return op;
+    }
+
+    /// <summary>
+    /// At the end of a frame, after everything else in it (a season load that lets resources go, say):
+    /// what the scenes to be built next frame need is read.
+    /// </summary>
+    internal void ReadAheadPending()
+    {
+        foreach (var op in _pending)
+        {
+            if (op.ReadAhead) continue;
+            op.ReadAhead = true;
+            try
+            {
+                if (_world.Resources.LoadTemplate("scenes/" + op.Name) is { } scene) ReadAhead.Of(_world.Resources, scene);
+            }
+            catch (ContentException) { } // reported when the scene is built
+        }
     }
 
     internal void ProcessPending()

@@ -177,6 +177,7 @@ public sealed class World : IDisposable
         Http.DeliverAnswers();
         GameService.DeliverAnswers();
         Routines.ResumeEndOfFrame();
+        Scenes.ReadAheadPending();
         RunTimedDestroys();
         Lifecycle.FlushDestroys();
     }
