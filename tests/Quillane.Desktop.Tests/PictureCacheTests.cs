@@ -78,6 +78,11 @@ public sealed class PictureCacheTests : IDisposable
             var prepared = pictures.Select((p, i) => jobs.Add(new RasterKey(p, 0.5f, 0.5f), p, sizes[i], (int)sizes[i].X / 2, (int)sizes[i].Y / 2, keepPixels: false)).ToList();
             foreach (var job in prepared) jobs.Finish(job);
             Assert.All(prepared, j => Assert.Null(j.Result));
+            Assert.Contains(prepared, j => j.Rasterised); // (pictures with the same bytes share one entry)
+            // Prepared again (the next start), they are found in the cache: nothing drawn, no garbage to collect.
+            var found = pictures.Select((p, i) => jobs.Add(new RasterKey(p, 0.5f, 0.5f), p, sizes[i], (int)sizes[i].X / 2, (int)sizes[i].Y / 2, keepPixels: false)).ToList();
+            foreach (var job in found) jobs.Finish(job);
+            Assert.All(found, j => Assert.False(j.Rasterised));
         }
         for (int i = 0; i < pictures.Count; i++)
             Assert.True(expected[i].AsSpan().SequenceEqual(store.Load(pictures[i], (int)sizes[i].X / 2, (int)sizes[i].Y / 2)!.Rgba), pictures[i]);
@@ -87,6 +92,7 @@ public sealed class PictureCacheTests : IDisposable
         var again = later.Add(new RasterKey(pictures[0], 0.5f, 0.5f), pictures[0], sizes[0], (int)sizes[0].X / 2, (int)sizes[0].Y / 2, keepPixels: true);
         later.Finish(again);
         Assert.Equal(expected[0], again.Result!.Rgba);
+        Assert.False(again.Rasterised);
     }
 
     [Fact]

@@ -48,4 +48,24 @@ public class PictureSurveyTests
         host.World.Resources.ShowSoon(host.World.Resources.LoadTemplate("templates/boy")!);
         Assert.Equal(["boy 0.5x0.5"], recorder.Soon.Select(u => $"{u.Sprite.Name} {u.ScaleX}x{u.ScaleY}"));
     }
+
+    [Fact]
+    public void What_comes_up_next_brings_the_pictures_of_the_templates_its_components_name_and_a_cycle_of_names_ends()
+    {
+        using var content = new FixtureContent()
+            .AddPicture("art/engine.svg").AddPicture("art/menu.svg").AddPicture("art/button.svg")
+            .Add("templates/button.json", """{"name": "button", "scale": [2, 2, 1], "sprite": "art/button.svg", "components": [{"type": "Wired", "fields": {"makes": "templates/menu"}}]}""")
+            .Add("templates/menu.json", """{"name": "menu", "sprite": "art/menu.svg", "components": [{"type": "Wired", "fields": {"makes": "templates/button"}}]}""")
+            .Add("templates/engine.json", """{"name": "engine", "sprite": "art/engine.svg", "components": [{"type": "Wired", "fields": {"makes": "templates/menu"}}]}""");
+        using var host = content.Host();
+        var recorder = new Recorder();
+        host.World.Resources.Preparer = recorder;
+        var engine = host.World.Resources.LoadTemplate("templates/engine")!;
+
+        host.World.Resources.ShowSoonWithNamedTemplates([engine]);
+        Assert.Equal(["button 2x2", "engine 1x1", "menu 1x1"], recorder.Soon.Select(u => $"{u.Sprite.Name} {u.ScaleX}x{u.ScaleY}").Order());
+
+        host.World.Resources.ShowSoon(engine);
+        Assert.Equal(["engine 1x1"], recorder.Soon.Select(u => $"{u.Sprite.Name} {u.ScaleX}x{u.ScaleY}"));
+    }
 }

@@ -46,6 +46,41 @@ public class ComingUpTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    /// <summary>A window's preparer that keeps what it was told to show soon.</summary>
+    sealed class SoonRecorder : IPicturePreparer
+    {
+        public readonly List<PictureUse> Soon = new();
+        public void Prepare(IReadOnlyList<PictureUse> pictures) { }
+        public void ShowSoon(IReadOnlyList<PictureUse> pictures) => Soon.AddRange(pictures);
+        public bool Ready => true;
+    }
+
+    [Fact]
+    public void While_the_logo_shows_the_window_learns_every_picture_the_menus_first_frame_draws_and_nothing_once_the_game_is_up()
+    {
+        using var host = GameContent.Host();
+        var window = new SoonRecorder();
+        host.World.Resources.Preparer = window;
+        GameBoot.Start(host.World, new GameStartOptions());
+        Assert.Contains(window.Soon, u => u.Sprite.ImagePath == "art/logo/station_emblem.svg"); // before the logo's first frame
+        host.Step();
+        GameBoot.FirstFrameShown(host.World);
+        Assert.True(host.StepUntil(() => GameBoot.HasComeUp(host.World), 2f));
+
+        var announced = window.Soon.Select(u => (u.Sprite.ImagePath, MathF.Round(u.ScaleX, 3), MathF.Round(u.ScaleY, 3))).ToHashSet();
+        var drawn = host.World.AllComponents<SpriteRenderer>()
+            .Where(r => r.IsActiveAndEnabled && r.Sprite != null)
+            .Select(r => (r.Sprite!.ImagePath, MathF.Round(MathF.Abs(r.Transform.LossyScale.X), 3), MathF.Round(MathF.Abs(r.Transform.LossyScale.Y), 3)))
+            .Where(d => d.Item2 > 0 && d.Item3 > 0) // a bar filled to nothing is not drawn
+            .ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, d => Assert.Contains(d, announced));
+
+        int told = window.Soon.Count;
+        GameBoot.FirstFrameShown(host.World);
+        Assert.Equal(told, window.Soon.Count);
+    }
+
     [Fact]
     public void A_start_that_stays_at_the_menu_plays_its_music_and_starts_no_game()
     {

@@ -26,6 +26,8 @@ internal sealed class RasterJobs : IDisposable
         public int Height { get; } = height;
         public Raster? Result { get; set; }
         public string? Error { get; set; }
+        /// <summary>The picture was rasterised (not found in the disk cache): its work left garbage behind.</summary>
+        public bool Rasterised { get; set; }
         // 0 waiting, 1 being done, 2 done.
         public int State;
         public readonly TaskCompletionSource Finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -109,6 +111,7 @@ internal sealed class RasterJobs : IDisposable
                         pixels = _scratch;
                     }
                     raster = svg.Rasterize(job.FullPath, job.ImageSize, job.Width, job.Height, pixels);
+                    job.Rasterised = true;
                     _store?.Save(job.FullPath, raster);
                 }
                 if (job.KeepPixels) job.Result = raster;

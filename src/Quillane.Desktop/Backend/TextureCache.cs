@@ -123,19 +123,24 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
         if (_frame % 60 == 0) LetGoUnused();
         if (_collectWhenReady && Prepared)
         {
-            // The loading text is still up: a full collection now gives the season's rasters back at once.
             _collectWhenReady = false;
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
-            SkiaSharp.SKGraphics.PurgeAllCaches();
-            NativeMemory.GiveBackFreed();
+            // Read from the disk cache, a season leaves nothing to collect (as the game comes up, where
+            // a collection would hold up the menu's first frame).
+            if (_preparing.Any(j => j.Rasterised))
+            {
+                // The loading text is still up: a full collection now gives the season's rasters back at once.
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect();
+                SkiaSharp.SKGraphics.PurgeAllCaches();
+                NativeMemory.GiveBackFreed();
+            }
         }
     }
 
     /// <summary>
     /// The game will show these pictures soon: their sizes for this window are rasterised into the
     /// disk cache in the background (a first visit then only reads them back), and textures of
-    /// pictures not among them (and not drawn just now) are let go.
+    /// pictures not among them (and neither drawn just now nor about to be shown) are let go.
     /// </summary>
     public void Prepare(IReadOnlyList<PictureUse> pictures)
     {
@@ -151,7 +156,7 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
             _preparing.Add(_jobs.Add(key, Path.Combine(_contentRoot, sprite.ImagePath), sprite.ImageSize, w, h, keepPixels: false));
         }
         foreach (var e in _entries.Values.ToList())
-            if (!keys.Contains(e.Key) && e.LastDrawn < _frame - 1) Remove(e);
+            if (!keys.Contains(e.Key) && e.LastDrawn < _frame - 1 && !_soon.Contains(e)) Remove(e);
         _collectWhenReady = true;
     }
 

@@ -37,6 +37,8 @@ public static class GameBoot
         request.AddComponent<StartRequest>().options = options;
         // Without its first scene the game still comes up, only without the logo.
         if (!world.Scenes.LoadScene(FirstScene)) request.AddComponent<loadScript>();
+        // The logo's pictures are read back for the window while it waits to draw its first frame.
+        else if (world.Resources.LoadTemplate("scenes/" + FirstScene) is { } first) world.Resources.ShowSoon(first);
     }
 
     /// <summary>
@@ -56,6 +58,26 @@ public static class GameBoot
         engine.Instance is { HasStarted: true } && world.FindAllNamed(StartRequestName).All(o => o.IsDestroyed);
 
     const string StartRequestName = "start_request";
+
+    /// <summary>
+    /// For a window that has shown its first frame: while the logo shows, the pictures of what comes
+    /// up after it (the engine scene's objects, and the scene manager's with what it makes: the menu)
+    /// are announced, so that the window makes their textures during the logo's wait rather than in
+    /// the menu's first frame. Does nothing once the game has come up. What cannot be read is left
+    /// out here and reported where it is loaded.
+    /// </summary>
+    public static void FirstFrameShown(World world)
+    {
+        if (world.Resources.Preparer == null || engine.Instance != null || PrefubSceneManager.instance != null
+            || world.FindAllNamed(StartRequestName).All(o => o.IsDestroyed)) return;
+        var templates = new List<SceneTemplate>();
+        foreach (var path in new[] { "scenes/" + EngineScene, SceneManagerTemplate })
+        {
+            try { if (world.Resources.LoadTemplate(path) is { } t) templates.Add(t); }
+            catch (ContentException) { }
+        }
+        world.Resources.ShowSoonWithNamedTemplates(templates);
+    }
 
     /// <summary>Makes the scene manager from its template; false (logged) when it cannot be made.</summary>
     internal static bool MakeSceneManager(World world)

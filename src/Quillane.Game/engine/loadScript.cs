@@ -9,6 +9,9 @@ namespace Quillane.Game;
 /// </summary>
 public class loadScript : Behaviour
 {
+    /// <summary>How long the logo shows before the game comes up.</summary>
+    public const float LogoSeconds = 0.3f;
+
     public SceneObject? defLogo;
 
     protected override void Start()
@@ -19,7 +22,7 @@ public class loadScript : Behaviour
 
     IEnumerator comingUp()
     {
-        yield return new WaitForSeconds(0.3f);
+        yield return new WaitForSeconds(LogoSeconds);
         yield return WaitForEndOfFrame.Instance;
         if (GameBoot.MakeSceneManager(World))
             while (PrefubSceneManager.instance == null) yield return WaitForNextFrame.Instance;

@@ -28,7 +28,8 @@ public interface IPicturePreparer
 /// </summary>
 internal static class PictureSurvey
 {
-    public static List<PictureUse> Of(ResourceStore store, IEnumerable<SceneTemplate> templates, IEnumerable<SceneObject> live)
+    /// <param name="withNamedTemplates">Also the pictures of the templates that components name in their fields (what they make later, such as a window or a menu).</param>
+    public static List<PictureUse> Of(ResourceStore store, IEnumerable<SceneTemplate> templates, IEnumerable<SceneObject> live, bool withNamedTemplates = false)
     {
         var found = new Dictionary<(string image, Rect region, float sx, float sy), PictureUse>();
         void Add(Sprite? s, Vector2 scale)
@@ -40,41 +41,52 @@ internal static class PictureSurvey
         var seen = new HashSet<SceneTemplate>();
         foreach (var t in templates)
             if (seen.Add(t))
-                foreach (var root in t.SceneRoots) FromNode(store, root, Vector2.One, Add, new HashSet<SceneTemplate> { t });
+                foreach (var root in t.SceneRoots) FromNode(new Walk(store, Add, new HashSet<SceneTemplate> { t }, withNamedTemplates), root, Vector2.One);
         foreach (var o in live) FromObject(o, Add);
         return found.Values.ToList();
     }
 
-    private static void FromNode(ResourceStore store, TemplateNode node, Vector2 parentScale, Action<Sprite?, Vector2> add, HashSet<SceneTemplate> path) =>
-        Contents(store, node, parentScale * LocalScale(node), add, path);
+    /// <summary>What a survey of templates carries along: where it found itself (a template naming itself is not followed again).</summary>
+    private sealed record Walk(ResourceStore Store, Action<Sprite?, Vector2> Add, HashSet<SceneTemplate> Path, bool WithNamedTemplates);
+
+    private static void FromNode(Walk walk, TemplateNode node, Vector2 parentScale) =>
+        Contents(walk, node, parentScale * LocalScale(node));
 
     // An object made from an included template has the template's scale unless it sets its own.
     private static Vector2 LocalScale(TemplateNode node) =>
         node.Scale is { } s ? new Vector2(s.X, s.Y) : node.Include is { } t ? LocalScale(t.Root) : Vector2.One;
 
-    private static void Contents(ResourceStore store, TemplateNode node, Vector2 scale, Action<Sprite?, Vector2> add, HashSet<SceneTemplate> path)
+    private static void Contents(Walk walk, TemplateNode node, Vector2 scale)
     {
-        if (node.Include is { } included && path.Add(included))
+        if (node.Include is { } included && walk.Path.Add(included))
         {
-            Contents(store, included.Root, scale, add, path);
-            path.Remove(included);
+            Contents(walk, included.Root, scale);
+            walk.Path.Remove(included);
         }
         foreach (var c in node.Components)
             foreach (var (member, value, _) in c.Fields)
-                FromValue(store, MemberLookup.TypeOf(member), value, v => add(v, scale));
-        foreach (var child in node.Children) FromNode(store, child, scale, add, path);
+                FromValue(walk, MemberLookup.TypeOf(member), value, scale);
+        foreach (var child in node.Children) FromNode(walk, child, scale);
     }
 
-    private static void FromValue(ResourceStore store, Type type, JsonElement value, Action<Sprite?> add)
+    private static void FromValue(Walk walk, Type type, JsonElement value, Vector2 scale)
     {
+        var store = walk.Store;
         // A field that cannot be read is reported when its object is built; here it just shows nothing.
         try
         {
-            if (type == typeof(Sprite)) add(store.LoadSprite(PictureSpec.Read(value, "", "", "")));
+            if (type == typeof(Sprite)) walk.Add(store.LoadSprite(PictureSpec.Read(value, "", "", "")), scale);
             else if (type == typeof(AnimatorController) && value.ValueKind == JsonValueKind.String)
-                FromController(store.LoadController(value.GetString()!), add);
+                FromController(store.LoadController(value.GetString()!), s => walk.Add(s, scale));
             else if ((type == typeof(Sprite[]) || type == typeof(List<Sprite>)) && value.ValueKind == JsonValueKind.Array)
-                foreach (var item in value.EnumerateArray()) add(store.LoadSprite(PictureSpec.Read(item, "", "", "")));
+                foreach (var item in value.EnumerateArray()) walk.Add(store.LoadSprite(PictureSpec.Read(item, "", "", "")), scale);
+            // Made later wherever the component puts it: at the template's own scale.
+            else if (walk.WithNamedTemplates && type == typeof(SceneTemplate) && value.ValueKind == JsonValueKind.String
+                && store.LoadTemplate(value.GetString()!) is { } named && walk.Path.Add(named))
+            {
+                foreach (var root in named.SceneRoots) FromNode(walk, root, Vector2.One);
+                walk.Path.Remove(named);
+            }
         }
         catch (ContentException) { }
     }

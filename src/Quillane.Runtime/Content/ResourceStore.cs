@@ -62,6 +62,17 @@ public sealed class ResourceStore
         preparer.ShowSoon(PictureSurvey.Of(this, [template], []));
     }
 
+    /// <summary>
+    /// The game is about to make these templates and what their components make from the templates
+    /// they name (the game coming up: its engine scene, then its menu): all their pictures are
+    /// announced to the preparer.
+    /// </summary>
+    public void ShowSoonWithNamedTemplates(IEnumerable<SceneTemplate> templates)
+    {
+        if (Preparer is not { } preparer) return;
+        preparer.ShowSoon(PictureSurvey.Of(this, templates, [], withNamedTemplates: true));
+    }
+
     /// <summary>The pictures announced last are ready to draw (at once without a preparer).</summary>
     public bool PicturesReady => Preparer?.Ready ?? true;
 
