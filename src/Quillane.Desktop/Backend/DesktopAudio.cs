@@ -14,6 +14,7 @@ internal sealed class DesktopAudio : IAudioBackend
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private World? _world;
+    private bool _opened;
 
     /// <summary>No device: every call is a no-op.</summary>
     public bool Silent { get; private set; }
@@ -21,10 +22,17 @@ internal sealed class DesktopAudio : IAudioBackend
     /// <summary>When the sound device was opened (a <see cref="System.Diagnostics.Stopwatch"/> timestamp): the start of anything recorded from it.</summary>
     public long OpenedAt { get; private set; }
 
-    /// <summary>Opens the device once the world (and its log) exists.</summary>
-    public void Attach(World world)
+    /// <summary>Takes the world (and its log). The device is opened by <see cref="Open"/>, or when a sound first starts.</summary>
+    public void Attach(World world) => _world = world;
+
+    /// <summary>
+    /// Opens the device, once. It takes a while, so the window opens it once its first frame is shown
+    /// (where nothing is heard yet), unless a sound starts sooner.
+    /// </summary>
+    public void Open()
     {
-        _world = world;
+        if (_opened || _world is not { } world) return;
+        _opened = true;
         using var native = NativeErrorOutput.Catch();
         try
         {
@@ -45,6 +53,7 @@ internal sealed class DesktopAudio : IAudioBackend
 
     public void Start(AudioSource source, AudioClip clip)
     {
+        Open();
         if (Silent || _broken.Contains(clip.Path)) return;
         Stop(source);
         try

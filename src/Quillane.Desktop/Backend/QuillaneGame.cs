@@ -30,6 +30,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private CursorPresenter? _cursor;
     private BenchMeter? _meter;
+    private LaunchTimeline? _timeline;
     private SceneBench? _sceneBench;
     private CrowdContent? _crowd;
     private VirtualController? _virtualPad;
@@ -58,6 +59,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         Window.Title = "Quillane";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
+        if (options.BenchFirstFrame) _timeline = new LaunchTimeline();
     }
 
     /// <summary>Opens the window and plays until it closes; the process's exit code.</summary>
@@ -76,6 +78,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        _timeline?.Mark("window open");
         base.Initialize();
         _ = Task.Run(() => _rasters.Trim(RasterCacheBytes));
         var bounds = Window.ClientBounds;
@@ -102,7 +105,6 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _world = new World(worldOptions);
         _world.Screen.FullScreen = _graphics.IsFullScreen;
         _audio.Attach(_world);
-        if (!_options.Bench) WindowIcon.Apply(Window.Handle, _world);
         _renderer = new WorldRenderer(GraphicsDevice, _world, _rasters);
         _pictures.Attach(GraphicsDevice, _renderer, _world);
         _input = new DesktopInput(this, _world);
@@ -118,7 +120,11 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.Bench) _world.Scenes.LoadScene(CrowdContent.SceneName);
         else if (_options.Scene != null && DeveloperStart.IsBareScene(_world.Resources, _options.Scene)) _world.Scenes.LoadScene(_options.Scene);
         else if (_options.SoakMinutes != null) _soak = new WindowSoak(_world, _options);
-        else if (_options.SpeechCheck) _speechCheck = new SpeechCheck(_world, _audio.OpenedAt);
+        else if (_options.SpeechCheck)
+        {
+            _audio.Open(); // the check times what it hears from the moment the device opened
+            _speechCheck = new SpeechCheck(_world, _audio.OpenedAt);
+        }
         else if (_options.Walkthrough != null)
         {
             _walk = WalkthroughPlayer.Start(_world, _options, RestartWorld, out var walkExit);
@@ -132,6 +138,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_options.BenchScenes) _sceneBench = new SceneBench(() => (_renderer!.Textures.Count, _renderer.Textures.Bytes));
         if (_options.BenchSeconds is { } seconds)
             _meter = new BenchMeter(_options.Bench ? "runtime, " + CrowdContent.Describe(_world.AllComponents<SpriteRenderer>().Count()) : "game", seconds);
+        _timeline?.Mark("world made, the game started");
     }
 
     /// <summary>
@@ -219,6 +226,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         }
         base.Update(gameTime);
         _meter?.AddUpdate(Stopwatch.GetTimestamp() - started);
+        _timeline?.AddUpdate(Stopwatch.GetTimestamp() - started);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -234,6 +242,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         _cursor!.Update();
         base.Draw(gameTime);
         _meter?.AddDraw(Stopwatch.GetTimestamp() - started);
+        _timeline?.AddDraw(Stopwatch.GetTimestamp() - started);
         _sceneBench?.AfterDraw();
         if (_sceneBench is { Done: true }) Exit();
         if (_meter != null && _meter.Frame(world.Log)) Exit();
@@ -243,18 +252,38 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_options.BenchFirstFrame || _world == null) return;
-        // The launch measurement: the window's first frame (the logo), and the first once the game has come up (at the menu).
+        if (_options.BenchFirstFrame && _world != null) MeasureLaunch(_world);
+        if (_frames == 1) FirstFrameShown();
+    }
+
+    /// <summary>The launch measurement: the window's first frame (the logo), and the first once the game has come up (at the menu).</summary>
+    private void MeasureLaunch(World world)
+    {
+        _timeline!.Frame();
         if (!_firstFrameShown)
         {
             _firstFrameShown = true;
-            _world.Log.Info(BenchMeter.FirstFrameLine("logo"));
+            world.Log.Info(BenchMeter.FirstFrameLine("logo"));
         }
-        if (GameBoot.HasComeUp(_world))
+        if (GameBoot.HasComeUp(world))
         {
-            _world.Log.Info(BenchMeter.FirstFrameLine());
+            world.Log.Info(BenchMeter.FirstFrameLine());
+            world.Log.Info(_timeline.ToString());
             Exit();
         }
+    }
+
+    /// <summary>
+    /// What the first frame need not wait for is done once it is shown (the logo is up, nothing is
+    /// heard yet): the sound device opened, the window icon drawn, and the game gets ready what
+    /// follows the logo.
+    /// </summary>
+    private void FirstFrameShown()
+    {
+        if (_world == null) return;
+        _audio.Open();
+        if (!_options.Bench) WindowIcon.Apply(Window.Handle, _world);
+        GameBoot.FirstFrameShown(_world);
     }
 
     /// <summary>The --screenshot frame: written as PNG, and shown.</summary>

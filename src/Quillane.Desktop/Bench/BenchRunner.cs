@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Quillane.Game;
 
 namespace Quillane.Desktop.Bench;
 
@@ -43,13 +44,16 @@ internal static partial class BenchRunner
     /// <summary>
     /// Launch to first frame: the game (its first frame, the logo, and its first once the menu is
     /// up) and the floor (its first frame), after one start of each that warms the file cache;
-    /// prints every start and the medians, with the game's as multiples of the floor's.
+    /// prints every start, the frames of the game's last start (<see cref="LaunchTimeline"/>) and the
+    /// medians, with the game's as multiples of the floor's (the menu's also less the logo's wait,
+    /// which the player is meant to see).
     /// </summary>
     public static int Launch(DesktopOptions options, int rounds)
     {
         var logo = new List<double>();
         var menu = new List<double>();
         var floor = new List<double>();
+        var timeline = new List<string>();
         for (int round = 0; round <= rounds; round++)
         {
             foreach (var (name, args) in new[] { ("game", new[] { "--bench-first-frame" }), ("floor", new[] { "--bench-floor", "--bench-first-frame" }) })
@@ -65,14 +69,18 @@ internal static partial class BenchRunner
                 if (name == "floor") floor.Add(ms);
                 else
                 {
+                    if (round == rounds) timeline = lines.Where(l => l.Contains(LaunchTimeline.Prefix, StringComparison.Ordinal)).ToList();
                     logo.Add(first);
                     menu.Add(ms);
                 }
             }
         }
+        Console.WriteLine("the game's last start, frame by frame:");
+        foreach (var step in timeline) Console.WriteLine("  " + step[step.IndexOf(LaunchTimeline.Prefix, StringComparison.Ordinal)..]);
         double l = Median(logo, t => t), g = Median(menu, t => t), f = Median(floor, t => t);
+        double wait = loadScript.LogoSeconds * 1000;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench launch, {rounds} rounds, medians: launch to first frame game {l:0} ms (the logo) = {l / f:0.00} times the floor, to the menu {g:0} ms = {g / f:0.00} times; floor {f:0} ms"));
+            $"bench launch, {rounds} rounds, medians: launch to first frame game {l:0} ms (the logo) = {l / f:0.00} times the floor, to the menu {g:0} ms = {g / f:0.00} times, to the menu less the logo's {wait:0} ms wait {g - wait:0} ms = {(g - wait) / f:0.00} times; floor {f:0} ms"));
         return 0;
     }
 
