@@ -15,7 +15,7 @@ public static class LegendRow
     [
         "WALK", "SPACE", "USE", "LOOK", "INVENTORY", "USEON", "SELECTOBJECTS", "COMBINE", "EXIT",
         "UP", "DOWN", "LEFT", "RIGHT", "ROTATELEFT", "ROTATERIGHT", "CANCEL", "HELP", "ENABLE",
-        "NEXT", "EXITS", "HINT", "PAUSE", "SKIP",
+        "NEXT", "EXITS", "HINT", "PAUSE", "SKIP", "TASKS",
     ];
 
     /// <summary>The picture of each button word, by file name under the console's folder.</summary>
@@ -23,7 +23,7 @@ public static class LegendRow
     {
         ["lstick"] = "left_stick", ["rstick"] = "right_stick",
         ["usebutton"] = "face_left", ["lookbutton"] = "face_right", ["useonbutton"] = "face_bottom", ["combinebutton"] = "face_top",
-        ["dpad"] = "dpad", ["dpaddown"] = "dpad_down", ["dpadup"] = "dpad_up",
+        ["dpad"] = "dpad", ["dpaddown"] = "dpad_down", ["dpadup"] = "dpad_up", ["dpadsides"] = "dpad_sides",
         ["selectdownbutton"] = "trigger_right", ["selectupbutton"] = "trigger_left",
         ["leftbumber"] = "bumper_left", ["rightbumper"] = "bumper_right",
         ["exitbutton"] = "button_select", ["startbutton"] = "button_start", ["lstickpress"] = "left_stick_press",

@@ -8,7 +8,8 @@ namespace Quillane.Game;
 /// the objects near him, nearest first, each marked, and the face buttons act on the chosen one
 /// through the same paths a click takes; the D-pad steps through the inventory. The character makes
 /// one of these in every room he walks in (in the controller version only). Choosing and acting are
-/// in joystickWalker.Objects.cs, the inventory in joystickWalker.Inventory.cs.
+/// in joystickWalker.Objects.cs, the inventory in joystickWalker.Inventory.cs, the task list in
+/// joystickWalker.Tasks.cs.
 /// </summary>
 public partial class joystickWalker : Behaviour
 {
@@ -49,6 +50,8 @@ public partial class joystickWalker : Behaviour
     public bool circleWalker;
     /// <summary>Set half a second after start; nothing runs before.</summary>
     public bool waitForInit;
+    /// <summary>Both sticks were at rest in the last frame.</summary>
+    private bool _sticksWereStill = true;
 
     public const int MaxObjects = 100;
     const float InitDelay = 0.5f;
@@ -102,6 +105,10 @@ public partial class joystickWalker : Behaviour
         if (!Controller.versionOn) return;
         float lv = Controller.FetchAxis(Controller.Stick.L, Controller.Axis.Y), lh = Controller.FetchAxis(Controller.Stick.L, Controller.Axis.X);
         float rv = Controller.FetchAxis(Controller.Stick.R, Controller.Axis.Y), rh = Controller.FetchAxis(Controller.Stick.R, Controller.Axis.X);
+        bool sticksStill = lv == 0f && lh == 0f && rv == 0f && rh == 0f, sticksLeftRest = !sticksStill && _sticksWereStill;
+        _sticksWereStill = sticksStill;
+        float dh = Controller.FetchAxis(Controller.Stick.D, Controller.Axis.X);
+        if (dh == 0f) sidewaysPushed = false;
         if (!waitForInit || controls.isPaused) return;
         var gi = ui;
         var eng = engine.Instance;
@@ -115,10 +122,22 @@ public partial class joystickWalker : Behaviour
             getNearActiveObjects();
         }
 
+        if (gi.taskListShown())
+        {
+            taskListTakesPush(gi, sticksLeftRest, dh);
+            return;
+        }
+
         // The keys stand in for the buttons; a button's press is used up only by what it does.
         if (Input.GetKeyDown(Key.C)) useInventoryOnObject();
         Controller.usePress(Controller.Key.Ok, useInventoryOnObject);
         if (eng.changingScene || gi.mouseScriptBlocked || gi.isActionPerformed) return;
+
+        if (dh != 0f && !sidewaysPushed)
+        {
+            sidewaysPushed = true;
+            if (toggleTaskList()) return;
+        }
 
         float lt = Controller.FetchAxis(Controller.Stick.L, Controller.Axis.T), rt = Controller.FetchAxis(Controller.Stick.R, Controller.Axis.T);
         if (Input.GetKeyDown(Key.A) || lt > 0f) showCurrentObject(false, false);

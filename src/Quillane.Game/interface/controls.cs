@@ -107,8 +107,8 @@ public class controls : Behaviour
     }
 
     /// <summary>
-    /// In the controller version, Ok (or Start) while paused only resumes; and Ok moves a subtitle or
-    /// the taken-item notice on wherever the pad is, as a click anywhere does (screens without the
+    /// In the controller version, Ok (or Start) while paused only resumes; and Ok puts the task list
+    /// away, or moves a subtitle or the taken-item notice on, wherever the pad is, as a click anywhere does (screens without the
     /// controller walker have no one else to do it). True when the press was taken.
     /// </summary>
     private bool controllerPress(game_interface gi)
@@ -116,7 +116,9 @@ public class controls : Behaviour
         if (isPaused) return Controller.usePress(Controller.Key.Ok, resume) || Controller.usePress(Controller.Key.Start, resume);
         return Controller.usePress(Controller.Key.Ok, () =>
         {
-            if (gi.itemTakenShown()) gi.showItemInInventory();
+            // The task list takes the press first, as it takes a click.
+            if (gi.taskListShown()) gi.hideTaskList();
+            else if (gi.itemTakenShown()) gi.showItemInInventory();
             else if (gi.textOnScreen) gi.checkSubtitlesNextPhrase();
             else return false;
             return true;

@@ -138,18 +138,26 @@ public partial class game_interface
     public void hideTaskList() => taskList?.SetActive(false);
 
     /// <summary>
+    /// The list may come up for a player without the button (the controller): a room is being played
+    /// and nothing else waits for an answer (no phrase, no taken item, no action, no lock, no hand display).
+    /// </summary>
+    public bool taskListMayOpen() =>
+        taskList != null && playingARoom() && !textOnScreen && !itemTakenShown() && !isActionPerformed && !mouseScriptBlocked
+        && !objectGoesToInterface && !dezaraHandisOn;
+
+    /// <summary>A room is being played: its inventory bar is shown, or away only because the controller walks, outside the menu.</summary>
+    bool playingARoom() => (inventoryBarShown() || barAwayForController) && engine.Instance?.currentScene != "main_menu";
+
+    /// <summary>
     /// The tasks button shows while the player plays a room: with the inventory bar, outside the menu.
-    /// The help button keeps the state its option gives it, but is seen and pressed only then too (not
-    /// over the menu, a cutscene or an ending).
+    /// The list stays up while the controller walks with the bar away. The help button keeps the state
+    /// its option gives it, but is seen and pressed only then too (not over the menu, a cutscene or an ending).
     /// </summary>
     void buttonsFollowTheGame()
     {
         bool playing = inventoryBarShown() && engine.Instance?.currentScene != "main_menu";
-        if (tasksButton != null)
-        {
-            if (tasksButton.ActiveSelf != playing) tasksButton.SetActive(playing);
-            if (!playing && taskListShown()) hideTaskList();
-        }
+        if (tasksButton != null && tasksButton.ActiveSelf != playing) tasksButton.SetActive(playing);
+        if (taskListShown() && !playingARoom()) hideTaskList();
         if (tips_button != null)
         {
             if (tips_button.GetComponent<Renderer>() is { } picture) picture.Enabled = playing;

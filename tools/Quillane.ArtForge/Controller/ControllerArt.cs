@@ -37,6 +37,7 @@ internal static class ControllerArt
         Picture("pad/dpad.svg", DPad(lit: null));
         Picture("pad/dpad_up.svg", DPad(lit: "up"));
         Picture("pad/dpad_down.svg", DPad(lit: "down"));
+        Picture("pad/dpad_sides.svg", DPad(lit: "sides"));
         Picture("pad/trigger_left.svg", Trigger('L'));
         Picture("pad/trigger_right.svg", Trigger('R'));
         Picture("pad/bumper_left.svg", Bumper('L'));
@@ -163,7 +164,7 @@ internal static class ControllerArt
         return d;
     }
 
-    /// <summary>The D-pad's cross; "up" or "down" lights that arm, none lights the whole cross.</summary>
+    /// <summary>The D-pad's cross; "up" or "down" lights that arm, "sides" the left and right ones, none the whole cross.</summary>
     private static Drawing DPad(string? lit)
     {
         var d = new Drawing(100, 100);
@@ -171,6 +172,11 @@ internal static class ControllerArt
         d.Path(cross, lit == null ? Lit : Dim, outline: 4);
         if (lit == "up") d.Path("M36 6 L64 6 L64 40 L50 50 L36 40 Z", Lit, outline: 4);
         if (lit == "down") d.Path("M36 94 L64 94 L64 60 L50 50 L36 60 Z", Lit, outline: 4);
+        if (lit == "sides")
+        {
+            d.Path("M6 36 L6 64 L40 64 L50 50 L40 36 Z", Lit, outline: 4);
+            d.Path("M94 36 L94 64 L60 64 L50 50 L60 36 Z", Lit, outline: 4);
+        }
         d.Circle(50, 50, 6, Body, outline: 0);
         return d;
     }
