@@ -108,6 +108,14 @@ public sealed class GameView
         && notice.ChildCount > 0 && notice.GetChild(0).GetComponent<TextRenderer>()?.Text
             == textBase.Instance?.getLabelByID("coffee_achievement_" + number, game_interface.AchievementTextLength);
 
+    /// <summary>What the task list says while it is on screen; null while it is not.</summary>
+    public string? TaskListText() =>
+        Ui is { } ui && ui.taskListShown() && ui.taskList!.ChildCount > 1 ? ui.taskList.GetChild(1).GetComponent<TextRenderer>()?.Text : null;
+
+    /// <summary>The first line of task <paramref name="number"/> as the task list shows it.</summary>
+    public string TaskListLine(string number) =>
+        "• " + (TextOf(game_interface.taskTextId(number), game_interface.TaskTextLength) ?? "").Split('\n')[0];
+
     private static string? TextOf(string id, int width) => textBase.Instance?.getTextByID(id, width);
 
     /// <summary>A notice plays its showing state and stands still, wholly on screen.</summary>

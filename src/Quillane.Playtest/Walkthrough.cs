@@ -11,7 +11,7 @@ public enum StepKind
     Find, Listen, ListenAll, ListenUntil, HoldUntil,
     Press, Stick, StickToward, Select, SelectItem,
     CheckState, CheckItem, CheckNoItem, CheckVar, CheckScene, CheckSays, CheckNoWarning, CheckSave, CheckScreen,
-    CheckTask, CheckNoTask, CheckAchievement, CheckHears,
+    CheckTask, CheckNoTask, CheckTaskList, CheckNoTaskList, CheckAchievement, CheckHears,
 }
 
 /// <summary>One line of a walkthrough file.</summary>
@@ -221,7 +221,9 @@ public sealed class Walkthrough
             case "item": return Make(StepKind.CheckItem, 3, "check item ITEM", 2);
             case "no" when w.Length > 2 && w[2] == "item": return Make(StepKind.CheckNoItem, 4, "check no item ITEM", 3);
             case "no" when w.Length > 2 && w[2] == "warning": return Make(StepKind.CheckNoWarning, 3, "check no warning");
+            case "task" when w.Length == 3 && w[2] == "list": return Make(StepKind.CheckTaskList, 3, "check task list");
             case "task": return Make(StepKind.CheckTask, 3, "check task N", 2);
+            case "no" when w.Length == 4 && w[2] == "task" && w[3] == "list": return Make(StepKind.CheckNoTaskList, 4, "check no task list");
             case "no" when w.Length > 2 && w[2] == "task": return Make(StepKind.CheckNoTask, 4, "check no task N", 3);
             case "achievement": return WholeNumber(Make(StepKind.CheckAchievement, 3, "check achievement N", 2), 0);
             case "var":
@@ -233,7 +235,7 @@ public sealed class Walkthrough
             case "says": return Make(StepKind.CheckSays, 3, "check says TEXT_ID", 2);
             case "save": return WithSlot(Make(StepKind.CheckSave, 4, "check save SLOT SCENE", 2, 3));
             case "screen": return Make(StepKind.CheckScreen, 3, "check screen SCREEN", 2);
-            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, screen, task, no task, achievement, no warning)");
+            default: throw new WalkthroughFormatException(file, line, $"unknown check '{text}' (state, item, no item, var, scene, says, save, screen, task, no task, task list, no task list, achievement, no warning)");
         }
     }
 }

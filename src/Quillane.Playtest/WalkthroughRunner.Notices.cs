@@ -4,7 +4,8 @@ using Quillane.Runtime;
 
 namespace Quillane.Playtest;
 
-// Tasks and achievements: waiting until their notice is on screen (the moment for a screenshot), and checking them.
+// Tasks and achievements: waiting until their notice is on screen (the moment for a screenshot), and
+// checking them and the task list.
 public sealed partial class WalkthroughRunner
 {
     /// <summary>
@@ -24,7 +25,7 @@ public sealed partial class WalkthroughRunner
 
     private void CheckTaskOrAchievement(WalkStep s)
     {
-        var n = s.Args[0];
+        var n = s.Args.Count > 0 ? s.Args[0] : "";
         switch (s.Kind)
         {
             case StepKind.CheckTask when !_view.OpenTasks().Contains(n):
@@ -34,11 +35,29 @@ public sealed partial class WalkthroughRunner
             case StepKind.CheckNoTask when _view.OpenTasks().Contains(n):
                 Fail($"task {n} is still open");
                 break;
+            case StepKind.CheckTaskList:
+                CheckTaskList();
+                break;
+            case StepKind.CheckNoTaskList when _view.TaskListText() != null:
+                Fail("the task list is on screen");
+                break;
             case StepKind.CheckAchievement:
                 int number = int.Parse(n, CultureInfo.InvariantCulture);
                 if (_view.Engine is not { } eng || number < 0 || number >= eng.coffeeCheck.Length || !eng.coffeeCheck[number])
                     Fail($"achievement {n} has not been earned");
                 break;
         }
+    }
+
+    /// <summary>The task list is on screen and shows every open task.</summary>
+    private void CheckTaskList()
+    {
+        if (_view.TaskListText() is not { } listed)
+        {
+            Fail("the task list is not on screen");
+            return;
+        }
+        if (_view.OpenTasks().FirstOrDefault(t => !listed.Contains(_view.TaskListLine(t), StringComparison.Ordinal)) is { } missing)
+            Fail($"the task list does not show task {missing} (it says: {listed})");
     }
 }

@@ -551,6 +551,8 @@ public sealed partial class WalkthroughRunner
                 return;
             case StepKind.CheckTask:
             case StepKind.CheckNoTask:
+            case StepKind.CheckTaskList:
+            case StepKind.CheckNoTaskList:
             case StepKind.CheckAchievement:
                 CheckTaskOrAchievement(s);
                 return;
