@@ -131,6 +131,23 @@ public class ContentTests
     }
 
     [Fact]
+    public void A_picture_and_a_sound_loaded_again_after_a_release_have_the_size_and_length_of_their_file_as_it_is_now()
+    {
+        using var content = new FixtureContent().AddPicture("art/door.svg", 100, 50).AddWav("sounds/creak", 0.5f);
+        using var host = content.Host();
+        var store = host.World.Resources;
+        Assert.Equal(new Vector2(100, 50), store.LoadSprite("art/door")!.ImageSize);
+        Assert.Equal(0.5f, store.LoadClip("sounds/creak")!.Length, 2);
+
+        store.UnloadUnused();
+        Assert.Equal(new Vector2(100, 50), store.LoadSprite("art/door")!.ImageSize);
+        content.AddPicture("art/door.svg", 80, 40).AddWav("sounds/creak", 1.25f);
+        store.UnloadUnused();
+        Assert.Equal(new Vector2(80, 40), store.LoadSprite("art/door")!.ImageSize);
+        Assert.Equal(1.25f, store.LoadClip("sounds/creak")!.Length, 2);
+    }
+
+    [Fact]
     public void Sprites_of_a_folder_come_in_file_name_order()
     {
         using var content = new FixtureContent().AddPicture("hats/02_cap.svg").AddPicture("hats/00_none.svg").AddPicture("hats/01_helmet.png.svg");

@@ -81,6 +81,8 @@ public class PrefubSceneManager : Behaviour
         yield return WaitForEndOfFrame.Instance;
         yield return WaitForEndOfFrame.Instance;
         UnloadSeasons();
+        // The menu is made the first time it is shown: what it names is read now, in a frame the player does not wait for.
+        if (main_Menu != null && main_Menu_Inst is not { IsDestroyed: false }) World.Resources.ReadAhead(main_Menu);
         currentSeason = season;
         main_Menu_Inst?.SetActive(false);
         var templates = season == SharedSeason ? new List<SceneTemplate>() : GetScenes(season);

@@ -3,7 +3,11 @@ namespace Quillane.Runtime;
 /// <summary>Reads a clip's length and format from its file header (WAV) or its stream (OGG).</summary>
 internal static class AudioInfo
 {
-    public static (float length, int frequency, int channels) Read(string fullPath)
+    private static readonly HeaderMemo<(float, int, int)> Known = new();
+
+    public static (float length, int frequency, int channels) Read(string fullPath) => Known.Get(fullPath, ReadFile);
+
+    private static (float length, int frequency, int channels) ReadFile(string fullPath)
     {
         if (fullPath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
         {

@@ -8,8 +8,11 @@ namespace Quillane.Runtime;
 internal static class ImageInfo
 {
     private static readonly char[] ViewBoxSeparators = { ' ', ',' };
+    private static readonly HeaderMemo<Vector2> Sizes = new();
 
-    public static Vector2 Size(string fullPath)
+    public static Vector2 Size(string fullPath) => Sizes.Get(fullPath, Read);
+
+    private static Vector2 Read(string fullPath)
     {
         if (fullPath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return SvgSize(fullPath);
         using var fs = File.OpenRead(fullPath);

@@ -73,6 +73,9 @@ public sealed class ResourceStore
         preparer.ShowSoon(PictureSurvey.Of(this, templates, [], withNamedTemplates: true));
     }
 
+    /// <summary>Loads now what building the template will load (its pictures, sounds, animations, texts and named templates), so that the build finds them cached.</summary>
+    public void ReadAhead(SceneTemplate template) => Runtime.ReadAhead.Of(this, template);
+
     /// <summary>The pictures announced last are ready to draw (at once without a preparer).</summary>
     public bool PicturesReady => Preparer?.Ready ?? true;
 
