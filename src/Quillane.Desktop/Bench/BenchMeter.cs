@@ -61,8 +61,11 @@ internal sealed class BenchMeter
         return true;
     }
 
-    /// <summary>The launch measurement's line: milliseconds from the runner's start of this process to now (it alone knows when that was).</summary>
+    /// <summary>
+    /// The launch measurement's line: milliseconds from the runner's start of this process to now (it
+    /// alone knows when that was), and the main thread's CPU time so far (called on the main thread).
+    /// </summary>
     public static string FirstFrameLine(string? of = null) => BenchRunner.SinceLaunch() is { } ms
-        ? string.Create(CultureInfo.InvariantCulture, $"bench first frame{(of == null ? "" : " of the " + of)} after {ms:0.0} ms")
+        ? string.Create(CultureInfo.InvariantCulture, $"bench first frame{(of == null ? "" : " of the " + of)} after {ms:0.0} ms, main thread CPU {ThreadCpuClock.Milliseconds() ?? double.NaN:0.0} ms")
         : $"bench first frame: the launch time is known only when --bench-launch starts the program";
 }
