@@ -39,6 +39,7 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
     private WindowSoak? _soak;
     private int _frames;
     private bool _firstFrameShown;
+    private bool _cameUp;
     private int _targetFps;
     private bool _toggleFullScreen;
 
@@ -256,7 +257,11 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
         if (_frames == 1) FirstFrameShown();
     }
 
-    /// <summary>The launch measurement: the window's first frame (the logo), and the first once the game has come up (at the menu).</summary>
+    /// <summary>
+    /// The launch measurement: the window's first frame (the logo), the first once the game has come
+    /// up (at the menu), and the first of the complete menu (its start has run: in the frame before,
+    /// the menu still shows what its start hides, such as the continue button with no game to continue).
+    /// </summary>
     private void MeasureLaunch(World world)
     {
         _timeline!.Frame();
@@ -265,9 +270,14 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             _firstFrameShown = true;
             world.Log.Info(BenchMeter.FirstFrameLine("logo"));
         }
-        if (GameBoot.HasComeUp(world))
+        if (!_cameUp && GameBoot.HasComeUp(world))
         {
+            _cameUp = true;
             world.Log.Info(BenchMeter.FirstFrameLine());
+        }
+        if (_cameUp && mainmenu.instance is not { inited: false })
+        {
+            world.Log.Info(BenchMeter.FirstFrameLine("complete menu"));
             world.Log.Info(_timeline.ToString());
             Exit();
         }

@@ -52,6 +52,7 @@ internal static partial class BenchRunner
     {
         var logo = new List<double>();
         var menu = new List<double>();
+        var complete = new List<double>();
         var floor = new List<double>();
         var menuCpu = new List<double>();
         var floorCpu = new List<double>();
@@ -65,7 +66,8 @@ internal static partial class BenchRunner
                 if (code != 0 || line == null) return Failed(name, code, lines);
                 double ms = Number(line, "after"), cpu = Number(line, "main thread CPU");
                 double first = name == "game" ? Number(lines.FirstOrDefault(l => l.Contains("bench first frame of the logo")) ?? "", "after") : ms;
-                string shown = name == "game" ? $"first frame (logo) after {first:0} ms, menu after {ms:0} ms" : $"first frame after {ms:0} ms";
+                double whole = name == "game" ? Number(lines.FirstOrDefault(l => l.Contains("bench first frame of the complete menu")) ?? "", "after") : ms;
+                string shown = name == "game" ? $"first frame (logo) after {first:0} ms, menu after {ms:0} ms, complete after {whole:0} ms" : $"first frame after {ms:0} ms";
                 shown += string.Create(CultureInfo.InvariantCulture, $" (main thread CPU {cpu:0} ms)");
                 Console.WriteLine(round == 0 ? $"warm-up, {name}: {shown}" : $"round {round}, {name}: {shown}");
                 if (round == 0) continue;
@@ -79,17 +81,18 @@ internal static partial class BenchRunner
                     if (round == rounds) timeline = lines.Where(l => l.Contains(LaunchTimeline.Prefix, StringComparison.Ordinal)).ToList();
                     logo.Add(first);
                     menu.Add(ms);
+                    complete.Add(whole);
                     menuCpu.Add(cpu);
                 }
             }
         }
         Console.WriteLine("the game's last start, frame by frame:");
         foreach (var step in timeline) Console.WriteLine("  " + step[step.IndexOf(LaunchTimeline.Prefix, StringComparison.Ordinal)..]);
-        double l = Median(logo, t => t), g = Median(menu, t => t), f = Median(floor, t => t);
+        double l = Median(logo, t => t), g = Median(menu, t => t), c = Median(complete, t => t), f = Median(floor, t => t);
         double gc = Median(menuCpu, t => t), fc = Median(floorCpu, t => t);
         double wait = loadScript.LogoSeconds * 1000;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench launch, {rounds} rounds, medians: launch to first frame game {l:0} ms (the logo) = {l / f:0.00} times the floor, to the menu {g:0} ms = {g / f:0.00} times, to the menu less the logo's {wait:0} ms wait {g - wait:0} ms = {(g - wait) / f:0.00} times; floor {f:0} ms; main thread CPU to the menu {gc:0} ms, to the floor's first frame {fc:0} ms = {gc / fc:0.00} times"));
+            $"bench launch, {rounds} rounds, medians: launch to first frame game {l:0} ms (the logo) = {l / f:0.00} times the floor, to the menu {g:0} ms = {g / f:0.00} times, to the menu less the logo's {wait:0} ms wait {g - wait:0} ms = {(g - wait) / f:0.00} times, to the complete menu {c:0} ms = {c / f:0.00} times ({c - wait:0} ms = {(c - wait) / f:0.00} times less the wait); floor {f:0} ms; main thread CPU to the menu {gc:0} ms, to the floor's first frame {fc:0} ms = {gc / fc:0.00} times"));
         return 0;
     }
 
