@@ -55,6 +55,8 @@ public sealed class SceneObject
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
     public IReadOnlyList<SceneObject> Children => _children;
+    /// <summary>The list itself, for the runtime's walks down the hierarchy (no interface calls).</summary>
+    internal List<SceneObject> ChildList => _children;
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? World.Registry.RootIndex(this);
     public IReadOnlyList<Component> Components => _components;
     /// <summary>The list itself, for the per-frame loops of the runtime (no interface calls).</summary>

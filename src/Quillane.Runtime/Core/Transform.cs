@@ -25,11 +25,12 @@ public sealed class Transform
     public Vector3 LocalScale { get => _localScale; set { if (_localScale == value) return; _localScale = value; MarkDirty(); } }
     public float LocalRotation { get => _localRotation; set { if (_localRotation == value) return; _localRotation = value; MarkDirty(); } }
 
-    // World matrices are cached until any transform of the world changes: reads far outnumber
-    // writes within a frame (hit tests, drawing, bounds), and one counter keeps parents and children consistent.
-    // The local matrix is kept until this transform itself changes, so a frame in which only a few
-    // objects move recomputes the world matrices of the others without their sines and cosines.
-    private long _cachedVersion = -1;
+    // A world matrix is cached until this transform or one above it changes: a change marks the
+    // object and everything under it, so a moved object costs only its own subtree and the rest of
+    // the scene keeps its matrices. Marking stops at a transform already marked: whatever is marked
+    // has its whole subtree marked (a matrix is worked out only after its parent's).
+    // The local matrix is kept until this transform itself changes.
+    private bool _worldDirty = true;
     private Matrix3x2 _cachedWorld;
     private bool _localDirty = true;
     private Matrix3x2 _cachedLocal;
@@ -37,7 +38,15 @@ public sealed class Transform
     internal void MarkDirty()
     {
         _localDirty = true;
-        _owner.World.TransformVersion++;
+        InvalidateWorld();
+    }
+
+    private void InvalidateWorld()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        var children = _owner.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.InvalidateWorld();
     }
 
     public Matrix3x2 LocalMatrix
@@ -45,9 +54,16 @@ public sealed class Transform
         get
         {
             if (!_localDirty) return _cachedLocal;
-            _cachedLocal = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+            // Scale, then rotation, then translation, written out: the products of the three
+            // matrices without their multiplications by 0 and 1 (the same values to the bit).
+            float sx = _localScale.X, sy = _localScale.Y;
+            if (_localRotation == 0)
+                _cachedLocal = new Matrix3x2(sx, 0, 0, sy, _localPosition.X, _localPosition.Y);
+            else
+            {
+                var r = Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f);
+                _cachedLocal = new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, _localPosition.X, _localPosition.Y);
+            }
             _localDirty = false;
             return _cachedLocal;
         }
@@ -57,11 +73,10 @@ public sealed class Transform
     {
         get
         {
-            var version = _owner.World.TransformVersion;
-            if (_cachedVersion == version) return _cachedWorld;
+            if (!_worldDirty) return _cachedWorld;
             var parent = _owner.Parent;
             _cachedWorld = parent == null ? LocalMatrix : LocalMatrix * parent.Transform.LocalToWorld;
-            _cachedVersion = version;
+            _worldDirty = false;
             return _cachedWorld;
         }
     }

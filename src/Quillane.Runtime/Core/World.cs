@@ -92,9 +92,6 @@ public sealed class World : IDisposable
 
     internal long NextSerial() => ++_serial;
 
-    /// <summary>Bumped by every transform change; cached world matrices older than it are recomputed.</summary>
-    internal long TransformVersion;
-
     public int ObjectCount => Registry.Count;
     public IReadOnlyList<SceneObject> Roots => Registry.Roots;
 

@@ -89,13 +89,16 @@ public sealed class PhysicsWorld
             Remember(count); // as gathered: the sweep sorts them
             Sweep(count);
         }
-        else
+        // The pairs are walked as a span: a list of tuples holding references would be enumerated
+        // through shared generic code, slower than the deliveries themselves.
+        var found = CollectionsMarshal.AsSpan(_found);
+        if (!swept)
         {
             // The same boxes at the same places touch as they did: every pair stays.
-            for (int i = 0; i < _found.Count; i++) _found[i] = _found[i] with { stay = true };
+            foreach (ref var pair in found) pair.stay = true;
         }
         Array.Clear(_items, 0, count);
-        foreach (var (a, b, stay) in _found)
+        foreach (var (a, b, stay) in found)
         {
             Deliver(a, b, stay ? 1 : 0);
             Deliver(b, a, stay ? 1 : 0);

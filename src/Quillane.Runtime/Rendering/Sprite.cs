@@ -16,6 +16,9 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit <= 0 ? 200 : pixelsPerUnit;
         ImageSize = imageSize;
+        // A picture never changes: its size and box are worked out once (they are read for every sprite every frame).
+        WorldSize = new Vector2(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+        LocalBounds = new Rect(-Pivot.X * WorldSize.X, -Pivot.Y * WorldSize.Y, WorldSize.X, WorldSize.Y);
     }
 
     /// <summary>
@@ -35,10 +38,10 @@ public sealed class Sprite
     public bool IsVector => ImagePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Size in world units at scale 1.</summary>
-    public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+    public Vector2 WorldSize { get; }
 
     /// <summary>The sprite's box in its object's local space.</summary>
-    public Rect LocalBounds => new(-Pivot.X * WorldSize.X, -Pivot.Y * WorldSize.Y, WorldSize.X, WorldSize.Y);
+    public Rect LocalBounds { get; }
 
     public override string ToString() => ImagePath;
 }
