@@ -32,7 +32,7 @@ public class DrawOrderTests
         using var host = content.Host();
         Assert.True(host.World.Scenes.LoadScene("order"));
         host.Step();
-        var order = new DrawOrder().Collect(host.World, host.World.MainCamera!.VisibleRect).Select(r => r.renderer.Object.Name);
+        var order = new DrawOrder().Collect(host.World, host.World.MainCamera!.VisibleRect).ToArray().Select(r => r.renderer.Object.Name);
         Assert.Equal(new[] { "back", "child low", "unknown layer", "parent", "child", "later root", "front", "label" }, order);
     }
 
@@ -51,7 +51,7 @@ public class DrawOrderTests
         host.World.Scenes.LoadScene("order");
         host.Step();
         var draw = new DrawOrder();
-        string Drawn() => string.Join(" ", draw.Collect(host.World, host.World.MainCamera!.VisibleRect).Select(r => r.renderer.Object.Name));
+        string Drawn() => string.Join(" ", draw.Collect(host.World, host.World.MainCamera!.VisibleRect).ToArray().Select(r => r.renderer.Object.Name));
         SpriteRenderer Sprite(string name) => host.World.FindAllNamed(name)[0].GetComponent<SpriteRenderer>()!;
 
         Assert.Equal("b a", Drawn());
@@ -78,10 +78,10 @@ public class DrawOrderTests
         host.Step();
         var draw = new DrawOrder();
         var cam = host.World.MainCamera!;
-        Assert.Empty(draw.Collect(host.World, cam.VisibleRect)); // 16:9 shows x up to 3.2
+        Assert.Empty(draw.Collect(host.World, cam.VisibleRect).ToArray()); // 16:9 shows x up to 3.2
         host.World.Screen.Resize(2560, 720);
         Assert.Equal(1.8f, cam.OrthographicSize);
-        Assert.Single(draw.Collect(host.World, cam.VisibleRect));
+        Assert.Single(draw.Collect(host.World, cam.VisibleRect).ToArray());
         var map = new ScreenMapping(cam, 720);
         Assert.Equal(new Vector2(2560 / 2f + 4 * 200, 360), map.ToScreen(new Vector2(4, 0)));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillane.Runtime;
 
 namespace Quillane.Desktop.Backend;
@@ -39,8 +40,8 @@ internal sealed class DrawOrder
     /// <summary>The last <see cref="Collect"/> drew other renderers, or in another order, than the one before.</summary>
     public bool Changed { get; private set; }
 
-    /// <summary>The renderers to draw, in order, each with its object's world matrix (worked out once here).</summary>
-    public IReadOnlyList<(Renderer renderer, Matrix3x2 world)> Collect(World world, Rect view)
+    /// <summary>The renderers to draw, in order, each with its object's world matrix (worked out once here); good until the next call.</summary>
+    public ReadOnlySpan<(Renderer renderer, Matrix3x2 world)> Collect(World world, Rect view)
     {
         int count = Gather(world, view);
         Changed = !SameAsLastFrame(count);
@@ -51,7 +52,7 @@ internal sealed class DrawOrder
             int at = _order[i];
             _sorted.Add((_renderers[at], _worlds[at]));
         }
-        return _sorted;
+        return CollectionsMarshal.AsSpan(_sorted);
     }
 
     /// <summary>The visible renderers in hierarchy order, with their world matrices and sort keys; returns how many.</summary>
@@ -90,9 +91,10 @@ internal sealed class DrawOrder
         return count;
     }
 
+    // The keys are compared as bytes: one vectorised comparison instead of a call per key.
     private bool SameAsLastFrame(int count) =>
         count == _lastCount
-        && _keys.AsSpan(0, count).SequenceEqual(_lastKeys.AsSpan(0, count))
+        && MemoryMarshal.AsBytes(_keys.AsSpan(0, count)).SequenceEqual(MemoryMarshal.AsBytes(_lastKeys.AsSpan(0, count)))
         && _renderers.AsSpan(0, count).SequenceEqual(_lastRenderers.AsSpan(0, count));
 
     private void Sort(int count)

@@ -22,6 +22,23 @@ internal readonly struct ScreenMapping
 
     public Vector2 ToScreen(Vector2 world) => new((world.X - _left) * PixelsPerUnit, (_top - world.Y) * PixelsPerUnit);
 
+    /// <summary>An object's world matrix followed by this mapping: from the object's local space straight to window pixels.</summary>
+    public Matrix3x2 LocalToScreen(Matrix3x2 m) => new(
+        m.M11 * PixelsPerUnit, -m.M12 * PixelsPerUnit,
+        m.M21 * PixelsPerUnit, -m.M22 * PixelsPerUnit,
+        (m.M31 - _left) * PixelsPerUnit, (_top - m.M32) * PixelsPerUnit);
+
+    /// <summary>
+    /// How much an object's matrix stretches its own x axis, and its y axis across it (the area over
+    /// the x stretch, so shear is left out): the size its pictures are rasterised at.
+    /// </summary>
+    public static (float scaleX, float scaleY) Scale(Matrix3x2 m)
+    {
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = sx > 1e-8f ? MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) / sx : MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        return (sx, sy);
+    }
+
     /// <summary>
     /// Splits an object's world matrix into a rotation (radians, clockwise on screen) and scales
     /// along its own axes; a mirrored matrix gives a negative y scale. Shear is dropped.

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Quillane.Runtime;
-using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Quillane.Desktop.Backend;
 
 /// <summary>
-/// Draws what the main camera sees, in the order <see cref="DrawOrder"/> gives, in one sprite batch.
+/// Draws what the main camera sees, in the order <see cref="DrawOrder"/> gives: sprites as quads
+/// written straight from their objects' matrices (<see cref="SpriteQuads"/>), texts through a sprite batch.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly SpriteQuads _quads;
     private readonly TextureCache _textures;
     private readonly TextDrawer? _text;
     private readonly DrawOrder _order = new();
@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
+        _quads = new SpriteQuads(device);
         _textures = new TextureCache(device, world.Log, world.Resources.Root, rasters);
         world.Resources.Preparer = _textures;
         // The runtime measures text with the same file; without one (already logged) no text is drawn.
@@ -51,54 +52,59 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var (item, m) in items)
                 if (item is SpriteRenderer { Sprite: { } picture })
                 {
-                    var (_, sx, sy) = ScreenMapping.Decompose(m);
-                    if (sx >= 1e-6f && MathF.Abs(sy) >= 1e-6f) _textures.Want(picture, map.PixelsPerUnit / picture.PixelsPerUnit, sx, MathF.Abs(sy));
+                    var (sx, sy) = ScreenMapping.Scale(m);
+                    if (sx >= 1e-6f && sy >= 1e-6f) _textures.Want(picture, map.PixelsPerUnit / picture.PixelsPerUnit, sx, sy);
                 }
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        // Sprites go to the quads, texts to the sprite batch; each is drawn out before the other
+        // takes over, so the order on screen is the draw order.
+        bool texts = false;
+        _quads.Begin();
         foreach (var (item, m) in items)
         {
-            if (item is SpriteRenderer sprite) DrawSprite(sprite, m, map);
-            else if (item is TextRenderer text) _text?.Draw(_batch, text, m, map);
+            if (item is SpriteRenderer sprite)
+            {
+                if (texts)
+                {
+                    _batch.End();
+                    texts = false;
+                    _quads.Begin();
+                }
+                DrawSprite(sprite, m, map);
+            }
+            else if (item is TextRenderer text && _text != null)
+            {
+                if (!texts)
+                {
+                    _quads.Flush();
+                    _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                    texts = true;
+                }
+                _text.Draw(_batch, text, m, map);
+            }
         }
-        _batch.End();
-        LastDrawCount = items.Count;
+        if (texts) _batch.End();
+        _quads.End();
+        LastDrawCount = items.Length;
     }
 
     private void DrawSprite(SpriteRenderer r, Matrix3x2 m, in ScreenMapping map)
     {
         var sprite = r.Sprite!;
-        var (rotation, sx, sy) = ScreenMapping.Decompose(m);
-        bool flipX = r.FlipX, flipY = r.FlipY;
-        // A mirrored transform is a flip about the pivot along the object's y axis.
-        if (sy < 0) { sy = -sy; flipY = !flipY; }
+        var (sx, sy) = ScreenMapping.Scale(m);
         if (sx < 1e-6f || sy < 1e-6f) return;
 
-        float windowScale = map.PixelsPerUnit / sprite.PixelsPerUnit;
-        var tex = _textures.Get(sprite, windowScale, sx, sy);
+        var tex = _textures.Get(sprite, map.PixelsPerUnit / sprite.PixelsPerUnit, sx, sy);
         if (tex == null) return;
+        var texture = tex.Texture;
 
-        var region = sprite.Region;
-        var source = new XnaRectangle((int)MathF.Round(region.X * tex.ScaleX), (int)MathF.Round(region.Y * tex.ScaleY),
-            Math.Max(1, (int)MathF.Round(region.Width * tex.ScaleX)), Math.Max(1, (int)MathF.Round(region.Height * tex.ScaleY)));
-        source = XnaRectangle.Intersect(source, tex.Texture.Bounds);
-        if (source.Width <= 0 || source.Height <= 0) return;
-
-        // The pivot is measured from the region's bottom-left; texture rows run from the top.
-        float ox = sprite.Pivot.X * source.Width, oy = (1 - sprite.Pivot.Y) * source.Height;
-        var effects = SpriteEffects.None;
-        if (flipX) { effects |= SpriteEffects.FlipHorizontally; ox = source.Width - ox; }
-        if (flipY) { effects |= SpriteEffects.FlipVertically; oy = source.Height - oy; }
-
-        var at = map.ToScreen(new Vector2(m.M31, m.M32));
-        // Screen pixels per texture pixel along each axis.
-        var scale = new XnaVector2(windowScale * sx * region.Width / source.Width, windowScale * sy * region.Height / source.Height);
-        _batch.Draw(tex.Texture, new XnaVector2(at.X, at.Y), source, TextDrawer.Premultiplied(r.Color), rotation,
-            new XnaVector2(ox, oy), scale, effects, 0f);
+        if (SpriteQuads.Place(r, m, map, texture.Width, texture.Height, tex.ScaleX, tex.ScaleY) is { } quad)
+            _quads.Add(texture, quad.Corners, TextDrawer.Premultiplied(r.Color), quad.UvTopLeft, quad.UvBottomRight);
     }
 
     public void Dispose()
     {
         _batch.Dispose();
+        _quads.Dispose();
         _textures.Dispose();
         _text?.Dispose();
     }
