@@ -2,6 +2,7 @@ using Quillane.Desktop;
 using Quillane.Desktop.Backend;
 using Quillane.Desktop.Bench;
 
+NativeMemory.SetUpAllocator(); // before any thread of ours allocates
 var (options, error) = CommandLine.Parse(args);
 if (error != null)
 {

@@ -54,6 +54,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !options.Uncapped,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Flat sprites in draw order: no depth buffer (a window-sized one is megabytes the driver would keep).
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
