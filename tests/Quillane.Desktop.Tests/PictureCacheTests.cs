@@ -18,7 +18,12 @@ public sealed class PictureCacheTests : IDisposable
         return path;
     }
 
-    private static Raster Filled(int w, int h, byte value) => new(w, h, Enumerable.Repeat(value, w * h * 4).ToArray());
+    private static NativeRaster Filled(int w, int h, byte value)
+    {
+        var block = PixelBuffers.Shared.Rent(w * h * 4);
+        block.Span.Fill(value);
+        return new NativeRaster(w, h, block);
+    }
 
     [Fact]
     public void An_entry_is_found_again_only_for_the_same_file_contents_and_pixel_size()
@@ -27,7 +32,7 @@ public sealed class PictureCacheTests : IDisposable
         var red = Svg("a.svg", "#ff0000");
         store.Save(red, Filled(20, 10, 7));
 
-        Assert.Equal(Filled(20, 10, 7).Rgba, store.Load(red, 20, 10)!.Rgba);
+        Assert.Equal(Enumerable.Repeat((byte)7, 20 * 10 * 4), store.Load(red, 20, 10)!.Pixels.Span.ToArray());
         Assert.True(store.Has(red, 20, 10));
         Assert.Null(store.Load(red, 40, 20)); // another size
         Assert.Null(new RasterStore(Path.Combine(_root, "elsewhere")).Load(red, 20, 10));
@@ -85,14 +90,75 @@ public sealed class PictureCacheTests : IDisposable
             Assert.All(found, j => Assert.False(j.Rasterised));
         }
         for (int i = 0; i < pictures.Count; i++)
-            Assert.True(expected[i].AsSpan().SequenceEqual(store.Load(pictures[i], (int)sizes[i].X / 2, (int)sizes[i].Y / 2)!.Rgba), pictures[i]);
+            Assert.True(expected[i].AsSpan().SequenceEqual(store.Load(pictures[i], (int)sizes[i].X / 2, (int)sizes[i].Y / 2)!.Pixels.Span), pictures[i]);
 
         // A picture asked for again is read back from the cache, never drawn anew.
         using var later = new RasterJobs(store, workers: 1);
         var again = later.Add(new RasterKey(pictures[0], 0.5f, 0.5f), pictures[0], sizes[0], (int)sizes[0].X / 2, (int)sizes[0].Y / 2, keepPixels: true);
         later.Finish(again);
-        Assert.Equal(expected[0], again.Result!.Rgba);
+        Assert.Equal(expected[0], again.Result!.Pixels.Span.ToArray());
         Assert.False(again.Rasterised);
+    }
+
+    [Fact]
+    public void Pixel_blocks_go_back_once_each_and_nothing_reads_one_after_it_went_back()
+    {
+        // A block given back throws when touched: a raster or a cache entry made from one given
+        // back too early comes out as an error or missing.
+        var pool = new PixelBuffers();
+        var store = new RasterStore(Cache, pool);
+        var pictures = Directory.GetFiles(Path.Combine(GameContent.Root, "art"), "*.svg", SearchOption.AllDirectories).Order()
+            .Select(p => (path: p, size: RasterSize(p))).Take(16).ToList();
+        using var alone = new SvgRasterizer();
+        var expected = pictures.Select(p => alone.Rasterize(p.path, p.size, (int)p.size.X, (int)p.size.Y).Rgba).ToList();
+        var broken = Path.Combine(_root, "broken.svg");
+        File.WriteAllText(broken, "<svg");
+
+        void Play(bool prepareFirst)
+        {
+            using var jobs = new RasterJobs(store, workers: 4);
+            var wanted = new Dictionary<RasterJobs.Job, int>();
+            var letGo = new List<RasterJobs.Job>();
+            for (int round = 0; round < 3; round++)
+                for (int i = 0; i < pictures.Count; i++)
+                {
+                    var (path, size) = pictures[i];
+                    if (prepareFirst && round == 0) jobs.Add(new RasterKey(path, 1, 1), path, size, (int)size.X, (int)size.Y, keepPixels: false);
+                    var job = jobs.Add(new RasterKey(path, 1, 1), path, size, (int)size.X, (int)size.Y, keepPixels: true);
+                    // Every third picture is let go before it is done, as a room left during its fade.
+                    if (i % 3 == 2) { RasterJobs.GiveBack(job); letGo.Add(job); }
+                    else wanted[job] = i;
+                }
+            var failing = jobs.Add(new RasterKey(broken, 1, 1), broken, new Vector2(400, 400), 400, 400, keepPixels: true);
+            int taken = 0;
+            while (taken < wanted.Count + letGo.Count + 1 + (prepareFirst ? pictures.Count : 0))
+            {
+                if (!jobs.TryTakeFinished(out var job)) { Thread.Yield(); continue; }
+                taken++;
+                var block = job.Result?.Pixels;
+                if (wanted.TryGetValue(job, out int i))
+                    Assert.True(expected[i].AsSpan().SequenceEqual(block!.Span), pictures[i].path);
+                RasterJobs.GiveBack(job);
+                RasterJobs.GiveBack(job); // a second time, as a picture let go after its texture was made
+                Assert.True(block?.IsGivenBack ?? true);
+            }
+            Assert.NotNull(failing.Error);
+        }
+
+        Play(prepareFirst: true);  // a first start: rasterised while the season is prepared
+        foreach (var (entry, n) in Directory.GetFiles(Cache, "*.raster").Order().Take(2).Select((e, n) => (e, n)))
+        {
+            // Damaged meanwhile: one cut short, one with its header whole and its pixels garbled.
+            var bytes = File.ReadAllBytes(entry);
+            if (n == 0) bytes = bytes[..3];
+            else bytes.AsSpan(16).Fill(0xFF);
+            File.WriteAllBytes(entry, bytes);
+        }
+        Play(prepareFirst: false); // a later start: read back from the disk cache
+        Assert.Equal(0, pool.Lent);
+        var fresh = new RasterStore(Cache);
+        for (int i = 0; i < pictures.Count; i++)
+            Assert.True(expected[i].AsSpan().SequenceEqual(fresh.Load(pictures[i].path, (int)pictures[i].size.X, (int)pictures[i].size.Y)!.Pixels.Span), pictures[i].path);
     }
 
     [Fact]

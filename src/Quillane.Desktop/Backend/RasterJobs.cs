@@ -11,7 +11,8 @@ internal readonly record struct RasterKey(string ImagePath, float ScaleX, float 
 /// rasterises the SVG and keeps the result there; a job that only prepares (for a season ahead)
 /// stops once the disk cache has the picture. Finished jobs wait for the main thread, which
 /// alone makes textures; a job the frame needs at once is done by the main thread itself when no
-/// worker has started it, and waited for when one has.
+/// worker has started it, and waited for when one has. A job's pixels are in a native block: the
+/// main thread gives them back (<see cref="GiveBack"/>) once its texture is made or nobody wants them.
 /// </summary>
 internal sealed class RasterJobs : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class RasterJobs : IDisposable
         public Vector2 ImageSize { get; } = imageSize;
         public int Width { get; } = width;
         public int Height { get; } = height;
-        public Raster? Result { get; set; }
+        /// <summary>The pixels, once done (for a job that keeps them), until <see cref="GiveBack"/>.</summary>
+        public NativeRaster? Result;
         public string? Error { get; set; }
         /// <summary>The picture was rasterised (not found in the disk cache): its work left garbage behind.</summary>
         public bool Rasterised { get; set; }
@@ -42,6 +44,7 @@ internal sealed class RasterJobs : IDisposable
     public RasterJobs(RasterStore? store, int workers)
     {
         _store = store;
+        Buffers = store?.Buffers ?? PixelBuffers.Shared;
         _workers = new Thread[Math.Max(1, workers)];
         for (int i = 0; i < _workers.Length; i++)
         {
@@ -49,6 +52,9 @@ internal sealed class RasterJobs : IDisposable
             _workers[i].Start();
         }
     }
+
+    /// <summary>Where the jobs' pixel blocks come from (the disk cache's).</summary>
+    public PixelBuffers Buffers { get; }
 
     /// <summary>Workers that suit this machine: all cores but the one the frame runs on, at most four (each holds a picture's pixels while it works).</summary>
     public static int WorkersForThisMachine => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
@@ -70,8 +76,12 @@ internal sealed class RasterJobs : IDisposable
     /// <summary>A finished job for the main thread, if any.</summary>
     public bool TryTakeFinished(out Job job) => _done.TryDequeue(out job!);
 
-    // A worker's room for pictures it only prepares: kept while it has work, let go when it has none.
-    [ThreadStatic] private static byte[]? _scratch;
+    /// <summary>
+    /// The job's pixels are no longer wanted (they are in a texture now, or nobody will draw them):
+    /// their block goes back. Safe to call more than once, and before the job is done (the main
+    /// thread calls it again for a job it takes finished that no picture waits for).
+    /// </summary>
+    public static void GiveBack(Job job) => Interlocked.Exchange(ref job.Result, null)?.Pixels.Dispose();
 
     private void Work()
     {
@@ -79,12 +89,7 @@ internal sealed class RasterJobs : IDisposable
         {
             while (!_queue.IsCompleted)
             {
-                if (!_queue.TryTake(out var job))
-                {
-                    // Out of work: the room goes back with the collection that follows a preparation.
-                    _scratch = null;
-                    if (!_queue.TryTake(out job, 250, _closing.Token)) continue;
-                }
+                if (!_queue.TryTake(out var job, 250, _closing.Token)) continue;
                 if (Interlocked.CompareExchange(ref job.State, 1, 0) == 0) Run(job);
             }
         }
@@ -102,17 +107,10 @@ internal sealed class RasterJobs : IDisposable
                 if (raster == null)
                 {
                     using var svg = new SvgRasterizer();
-                    int bytes = job.Width * job.Height * 4;
-                    byte[] pixels;
-                    if (job.KeepPixels) pixels = new byte[bytes];
-                    else
-                    {
-                        if (_scratch == null || _scratch.Length < bytes) _scratch = new byte[bytes];
-                        pixels = _scratch;
-                    }
-                    raster = svg.Rasterize(job.FullPath, job.ImageSize, job.Width, job.Height, pixels);
+                    raster = svg.Rasterize(job.FullPath, job.ImageSize, job.Width, job.Height, Buffers);
                     job.Rasterised = true;
-                    _store?.Save(job.FullPath, raster);
+                    try { _store?.Save(job.FullPath, raster); }
+                    finally { if (!job.KeepPixels) raster.Pixels.Dispose(); } // only prepared: the disk cache has them
                 }
                 if (job.KeepPixels) job.Result = raster;
             }

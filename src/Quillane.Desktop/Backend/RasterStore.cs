@@ -24,14 +24,18 @@ internal sealed class RasterStore
     private readonly byte[] _salt;
     private int _failed;
 
-    public RasterStore(string folder)
+    public RasterStore(string folder, PixelBuffers? buffers = null)
     {
         Folder = folder;
+        Buffers = buffers ?? PixelBuffers.Shared;
         var svgVersion = typeof(Svg.Skia.SKSvg).Assembly.GetName().Version;
         _salt = Encoding.UTF8.GetBytes($"quillane raster {FormatVersion}, Svg.Skia {svgVersion}, SkiaSharp {typeof(SkiaSharp.SKSurface).Assembly.GetName().Version}\n");
     }
 
     public string Folder { get; }
+
+    /// <summary>Where the arrays of read-back pixels come from.</summary>
+    public PixelBuffers Buffers { get; }
 
     /// <summary>The cache folder: $XDG_CACHE_HOME/quillane, else the system's usual place for caches.</summary>
     public static string DefaultFolder()
@@ -44,26 +48,44 @@ internal sealed class RasterStore
         return Path.Combine(home, ".cache", "quillane");
     }
 
-    /// <summary>The entry for the picture file at that pixel size, or null when there is none (or it is damaged).</summary>
-    public Raster? Load(string picturePath, int width, int height)
+    /// <summary>
+    /// The entry for the picture file at that pixel size, or null when there is none (or it is
+    /// damaged). Its pixels are in a block of <see cref="Buffers"/>: whoever takes the raster gives it back.
+    /// </summary>
+    public NativeRaster? Load(string picturePath, int width, int height)
     {
         var file = EntryPath(picturePath, width, height);
         if (file == null || !File.Exists(file)) return null;
+        PixelBlock? packed = null, pixels = null;
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length < HeaderBytes || !bytes.AsSpan(0, 4).SequenceEqual(Magic)
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12)) != bytes.Length - HeaderBytes)
+            using (var handle = File.OpenHandle(file))
+            {
+                long length = RandomAccess.GetLength(handle);
+                if (length < HeaderBytes || length > Array.MaxLength) throw new InvalidDataException("not an entry");
+                packed = Buffers.Rent((int)length);
+                if (RandomAccess.Read(handle, packed.Span, 0) != length) throw new InvalidDataException("cut short");
+            }
+            var bytes = packed.Span;
+            if (!bytes[..4].SequenceEqual(Magic)
+                || BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]) != width || BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]) != height
+                || BinaryPrimitives.ReadInt32LittleEndian(bytes[12..]) != bytes.Length - HeaderBytes)
                 throw new InvalidDataException("not an entry of this size");
-            var pixels = new byte[width * height * 4];
-            if (LZ4Codec.Decode(bytes.AsSpan(HeaderBytes), pixels) != pixels.Length) throw new InvalidDataException("damaged pixels");
-            return new Raster(width, height, pixels);
+            pixels = Buffers.Rent(width * height * 4);
+            if (LZ4Codec.Decode(bytes[HeaderBytes..], pixels.Span) != pixels.Length) throw new InvalidDataException("damaged pixels");
+            var raster = new NativeRaster(width, height, pixels);
+            pixels = null;
+            return raster;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             TryDelete(file);
             return null;
+        }
+        finally
+        {
+            packed?.Dispose();
+            pixels?.Dispose();
         }
     }
 
@@ -71,24 +93,26 @@ internal sealed class RasterStore
     public bool Has(string picturePath, int width, int height) => EntryPath(picturePath, width, height) is { } file && File.Exists(file);
 
     /// <summary>Keeps a raster of the picture file; written to a temporary file first, so an entry is never half there.</summary>
-    public void Save(string picturePath, Raster raster)
+    public void Save(string picturePath, NativeRaster raster)
     {
         if (Volatile.Read(ref _failed) != 0) return;
-        var file = EntryPath(picturePath, raster.Width, raster.Height);
+        int width = raster.Width, height = raster.Height;
+        var pixels = raster.Pixels.Span;
+        var file = EntryPath(picturePath, width, height);
         if (file == null) return;
         var temp = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        using var packed = Buffers.Rent(HeaderBytes + LZ4Codec.MaximumOutputSize(pixels.Length));
         try
         {
             Directory.CreateDirectory(Folder);
-            var pixels = raster.Rgba.AsSpan(0, raster.Width * raster.Height * 4);
-            var packed = new byte[HeaderBytes + LZ4Codec.MaximumOutputSize(pixels.Length)];
-            int length = LZ4Codec.Encode(pixels, packed.AsSpan(HeaderBytes));
+            var bytes = packed.Span;
+            int length = LZ4Codec.Encode(pixels, bytes[HeaderBytes..]);
             if (length <= 0) return;
-            Magic.CopyTo(packed, 0);
-            BinaryPrimitives.WriteInt32LittleEndian(packed.AsSpan(4), raster.Width);
-            BinaryPrimitives.WriteInt32LittleEndian(packed.AsSpan(8), raster.Height);
-            BinaryPrimitives.WriteInt32LittleEndian(packed.AsSpan(12), length);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write)) stream.Write(packed, 0, HeaderBytes + length);
+            Magic.CopyTo(bytes);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[4..], width);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[8..], height);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[12..], length);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write)) stream.Write(bytes[..(HeaderBytes + length)]);
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,6 +6,9 @@ namespace Quillane.Desktop.Backend;
 /// <summary>Pixels ready for a texture: premultiplied RGBA, rows from the top.</summary>
 internal sealed record Raster(int Width, int Height, byte[] Rgba);
 
+/// <summary>As <see cref="Raster"/>, in a native block on its way to a texture (see <see cref="PixelBuffers"/>).</summary>
+internal sealed record NativeRaster(int Width, int Height, PixelBlock Pixels);
+
 /// <summary>
 /// Turns SVG files into pixels at any size; parsed pictures are kept for re-rasterising. One
 /// instance belongs to one thread; instances on different threads work side by side.
@@ -29,11 +32,32 @@ internal sealed class SvgRasterizer : IDisposable
     private readonly Dictionary<string, SKSvg> _parsed = new(StringComparer.Ordinal);
 
     /// <summary>The SVG at <paramref name="fullPath"/>, whose size in its own units is <paramref name="imageSize"/>, drawn into width x height pixels.</summary>
-    public Raster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height) =>
-        Rasterize(fullPath, imageSize, width, height, new byte[width * height * 4]);
+    public Raster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try { Draw(fullPath, imageSize, width, height, handle.AddrOfPinnedObject()); }
+        finally { handle.Free(); }
+        return new Raster(width, height, pixels);
+    }
 
-    /// <summary>As <see cref="Rasterize(string, System.Numerics.Vector2, int, int)"/>, into <paramref name="pixels"/> (at least width x height x 4 bytes; the raster then has that array).</summary>
-    public Raster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height, byte[] pixels)
+    /// <summary>As <see cref="Rasterize(string, System.Numerics.Vector2, int, int)"/>, into a block of <paramref name="buffers"/>.</summary>
+    public NativeRaster Rasterize(string fullPath, System.Numerics.Vector2 imageSize, int width, int height, PixelBuffers buffers)
+    {
+        var block = buffers.Rent(width * height * 4);
+        try
+        {
+            Draw(fullPath, imageSize, width, height, block.Pointer);
+            return new NativeRaster(width, height, block);
+        }
+        catch
+        {
+            block.Dispose();
+            throw;
+        }
+    }
+
+    private void Draw(string fullPath, System.Numerics.Vector2 imageSize, int width, int height, IntPtr pixels)
     {
         if (!_parsed.TryGetValue(fullPath, out var svg))
         {
@@ -43,21 +67,15 @@ internal sealed class SvgRasterizer : IDisposable
         }
         var picture = svg.Picture ?? throw new InvalidDataException("the SVG has no picture");
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
-        try
-        {
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
-                                ?? throw new InvalidOperationException($"no drawing surface of {width}x{height}");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            float w = imageSize.X > 0 ? imageSize.X : Math.Max(1, picture.CullRect.Width);
-            float h = imageSize.Y > 0 ? imageSize.Y : Math.Max(1, picture.CullRect.Height);
-            canvas.Scale(width / w, height / h);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
-        }
-        finally { handle.Free(); }
-        return new Raster(width, height, pixels);
+        using var surface = SKSurface.Create(info, pixels, width * 4)
+                            ?? throw new InvalidOperationException($"no drawing surface of {width}x{height}");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        float w = imageSize.X > 0 ? imageSize.X : Math.Max(1, picture.CullRect.Width);
+        float h = imageSize.Y > 0 ? imageSize.Y : Math.Max(1, picture.CullRect.Height);
+        canvas.Scale(width / w, height / h);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
     }
 
     public void Forget() { foreach (var s in _parsed.Values) s.Dispose(); _parsed.Clear(); }

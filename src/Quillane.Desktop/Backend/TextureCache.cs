@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quillane.Runtime;
 
@@ -48,9 +49,11 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
     private readonly Queue<Entry> _toUpload = new();
     private readonly List<RasterJobs.Job> _preparing = new();
     private readonly List<Entry> _soon = new();
+    // The band of rows a texture's pixels pass through on their way in (a megabyte: a few calls for a full-window picture).
+    private byte[] _band = new byte[1 << 20];
     private long _frame, _now;
-    // A season's preparation leaves its rasters behind as large garbage: collected as soon as it is
-    // done, while the loading text is still up (the workers let their room go as they run out of work).
+    // A season's preparation leaves garbage behind (the parsed pictures): collected as soon as it is
+    // done, while the loading text is still up.
     private bool _collectWhenReady;
 
     public TextureCache(GraphicsDevice device, Logger log, string contentRoot, RasterStore? store)
@@ -118,6 +121,7 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
         _now = Stopwatch.GetTimestamp();
         while (_jobs.TryTakeFinished(out var job))
             if (_entries.TryGetValue(job.Key, out var e) && e.Job == job) _toUpload.Enqueue(e);
+            else RasterJobs.GiveBack(job); // its picture was let go (or made in a frame) meanwhile
         long started = Stopwatch.GetTimestamp();
         while (_toUpload.Count > 0 && Stopwatch.GetElapsedTime(started) < UploadBudget) Upload(_toUpload.Dequeue());
         if (_frame % 60 == 0) LetGoUnused();
@@ -128,9 +132,9 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
             // a collection would hold up the menu's first frame).
             if (_preparing.Any(j => j.Rasterised))
             {
-                // The loading text is still up: a full collection now gives the season's rasters back at once.
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect();
+                // The loading text is still up: a full collection now gives back what the season's
+                // rasterising left (the pictures' parsed documents) and the heap's room it no longer needs.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 SkiaSharp.SKGraphics.PurgeAllCaches();
                 NativeMemory.GiveBackFreed();
             }
@@ -237,10 +241,28 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
             return;
         }
         var tex = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
-        tex.SetData(raster.Rgba);
-        job.Result = null; // the pixels live in the texture now
+        SetRows(tex, raster);
+        RasterJobs.GiveBack(job); // the pixels live in the texture now
         entry.LastUsed = _now;
         entry.Texture = new CachedTexture(tex, raster.Width / Math.Max(1e-3f, job.ImageSize.X), raster.Height / Math.Max(1e-3f, job.ImageSize.Y));
+    }
+
+    /// <summary>
+    /// Copies the native pixels into the texture a band of rows at a time, through one array kept
+    /// for that (the framework takes its pixels from managed arrays only).
+    /// </summary>
+    private void SetRows(Texture2D texture, NativeRaster raster)
+    {
+        int row = raster.Width * 4;
+        if (_band.Length < row) _band = new byte[row];
+        int rows = _band.Length / row;
+        var pixels = raster.Pixels.Span;
+        for (int y = 0; y < raster.Height; y += rows)
+        {
+            int n = Math.Min(rows, raster.Height - y);
+            pixels.Slice(y * row, n * row).CopyTo(_band);
+            texture.SetData(0, new Rectangle(0, y, raster.Width, n), _band, 0, n * row);
+        }
     }
 
     private CachedTexture? LoadPng(Sprite sprite, string full)
@@ -280,6 +302,7 @@ internal sealed class TextureCache : IDisposable, IPicturePreparer
     {
         e.Texture?.Texture.Dispose();
         e.Texture = null;
+        if (e.Job != null) RasterJobs.GiveBack(e.Job);
         e.Job = null;
         _entries.Remove(e.Key);
         if (_byImage.TryGetValue(e.Key.ImagePath, out var sizes) && sizes.Remove(e) && sizes.Count == 0) _byImage.Remove(e.Key.ImagePath);
