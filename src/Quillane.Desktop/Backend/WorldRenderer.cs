@@ -16,6 +16,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextDrawer? _text;
     private readonly DrawOrder _order = new();
+    private readonly ShaderWarming _warming;
 
     /// <param name="rasters">The disk cache of rasterised pictures; null rasterises every picture afresh.</param>
     public WorldRenderer(GraphicsDevice device, World world, RasterStore? rasters)
@@ -23,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
         _device = device;
         _batch = new SpriteBatch(device);
         _quads = new SpriteQuads(device);
+        _warming = new ShaderWarming(device);
         _textures = new TextureCache(device, world.Log, world.Resources.Root, rasters);
         world.Resources.Preparer = _textures;
         // The runtime measures text with the same file; without one (already logged) no text is drawn.
@@ -59,6 +61,7 @@ internal sealed class WorldRenderer : IDisposable
         // takes over, so the order on screen is the draw order.
         bool texts = false;
         _quads.Begin();
+        _warming.Draw(_quads);
         foreach (var (item, m) in items)
         {
             if (item is SpriteRenderer sprite)
@@ -84,6 +87,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         if (texts) _batch.End();
         _quads.End();
+        _warming.Done();
         LastDrawCount = items.Length;
     }
 
@@ -105,6 +109,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _batch.Dispose();
         _quads.Dispose();
+        _warming.Dispose();
         _textures.Dispose();
         _text?.Dispose();
     }
