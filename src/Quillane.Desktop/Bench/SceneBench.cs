@@ -31,6 +31,8 @@ internal sealed class SceneBench
     private long _frameStart;
     private double? _frameCpuStart;
     private double _slowest, _total, _slowestCpu;
+    private int _gen2AtStart;
+    private TimeSpan _pauseAtStart, _jitAtStart;
     private long _peakResident;
 
     public SceneBench(Func<(int count, long bytes)> textures) { _textures = textures; }
@@ -84,6 +86,9 @@ internal sealed class SceneBench
             _pending = null;
             _frame = 0;
             _slowest = _total = _slowestCpu = 0;
+            _gen2AtStart = GC.CollectionCount(2);
+            _pauseAtStart = GC.GetTotalPauseDuration();
+            _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         }
         _lastRoot = root;
         if (_measuring == null) return;
@@ -93,7 +98,7 @@ internal sealed class SceneBench
         if (++_frame < FramesMeasured) return;
         _visits.Add((_measuring, _slowest, _slowestCpu));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench scene {_measuring}: first visit, slowest frame {_slowest:0.0} ms (main thread CPU {_slowestCpu:0.0} ms), first {FramesMeasured} frames {_total:0.0} ms"));
+            $"bench scene {_measuring}: first visit, slowest frame {_slowest:0.0} ms (main thread CPU {_slowestCpu:0.0} ms), first {FramesMeasured} frames {_total:0.0} ms{Compiling(_jitAtStart)}{Collections(_gen2AtStart, _pauseAtStart)}"));
         _measuring = null;
         _idle = 0;
     }
@@ -104,7 +109,21 @@ internal sealed class SceneBench
         _peakResident = Math.Max(_peakResident, resident);
         var (count, bytes) = _textures();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench season {season}: resident memory {resident / 1048576.0:0} MB{ResidentSplit()}, {count} textures of {bytes / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB"));
+            $"bench season {season}: resident memory {resident / 1048576.0:0} MB{ResidentSplit()}, {count} textures of {bytes / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MB committed), {GC.CollectionCount(2)} full collections so far, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all"));
+    }
+
+    /// <summary>Time the frames spent compiling code met for the first time (code not compiled ahead, such as generic code over the game's types).</summary>
+    private static string Compiling(TimeSpan before)
+    {
+        double ms = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - before).TotalMilliseconds;
+        return ms < 1 ? "" : string.Create(CultureInfo.InvariantCulture, $", compiling code {ms:0.0} ms");
+    }
+
+    /// <summary>Collections that paused the frames measured (a full one stops a frame for tens of milliseconds).</summary>
+    private static string Collections(int gen2Before, TimeSpan pauseBefore)
+    {
+        double paused = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
+        return paused <= 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", collections paused them {paused:0.0} ms ({GC.CollectionCount(2) - gen2Before} full)");
     }
 
     /// <summary>
