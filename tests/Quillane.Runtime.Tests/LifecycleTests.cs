@@ -132,6 +132,46 @@ public class LifecycleTests
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("Update of Thrower on bad"));
     }
 
+    /// <summary>Makes a recorder in its first Update, and that recorder's Start makes another; a third is made and destroyed.</summary>
+    public sealed class Maker : Behaviour
+    {
+        bool _made;
+        protected override void Update()
+        {
+            if (_made) return;
+            _made = true;
+            World.CreateObject("made").AddComponent<ChainStarter>();
+            var gone = World.CreateObject("gone");
+            gone.AddComponent<Recorder>().label = "gone";
+            gone.Destroy();
+        }
+    }
+
+    public sealed class ChainStarter : Behaviour
+    {
+        protected override void Start()
+        {
+            Recorder.Calls.Add("made.Start");
+            World.CreateObject("second").AddComponent<Recorder>().label = "second";
+        }
+    }
+
+    [Fact]
+    public void What_a_frame_wakes_has_started_before_the_frame_is_drawn_and_updates_from_the_next()
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        host.World.CreateObject("maker").AddComponent<Maker>();
+        Recorder.Calls = new();
+        host.Step();
+        // Both the object made in Update and the one its Start made are started when the frame ends;
+        // the one destroyed in the same frame never starts.
+        Assert.Equal(new[] { "gone.OnDestroy", "made.Start", "second.Start" }, Recorder.Calls.Where(c => c.Split(".")[1] is "Start" or "OnDestroy" or "Update"));
+
+        Recorder.Calls.Clear();
+        host.Step();
+        Assert.Equal(new[] { "second.Update", "second.LateUpdate" }, Recorder.Calls);
+    }
+
     public sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");

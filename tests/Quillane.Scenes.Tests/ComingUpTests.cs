@@ -46,6 +46,24 @@ public class ComingUpTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void The_menus_first_drawn_frame_is_already_as_its_start_leaves_it()
+    {
+        using var host = GameContent.Host();
+        GameBoot.Start(host.World, new GameStartOptions());
+        // The window draws after every frame: stop at the first one in which the menu exists.
+        Assert.True(host.StepUntil(() => host.Find("scene_mainmenu") != null, 2f));
+        var menu = host.Find("scene_mainmenu")!;
+        SceneObject? Shown(string name) => menu.DescendantsAndSelf().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+        Assert.NotNull(Shown("main_screen"));
+        Assert.Null(Shown("button_continue")); // no game to continue
+        Assert.Null(Shown("button_join_group")); // no links configured
+        Assert.Null(Shown("button_twitter"));
+        Assert.Equal(halloween.isHalloween(LocalClock.Now), Shown("halloween") != null);
+        Assert.Equal("v" + host.World.Application.Version, Shown("version")!.GetComponent<TextRenderer>()!.Text);
+    }
+
     /// <summary>A window's preparer that keeps what it was told to show soon.</summary>
     sealed class SoonRecorder : IPicturePreparer
     {

@@ -226,7 +226,8 @@ public sealed class SavedGameTests : IDisposable
             var eng = engine.Instance!;
             Assert.Contains(host.Log.Entries, e => e.Level == level && e.Message == "File corrupted!");
             Assert.Equal(text, host.World.Data.ReadAllText(file + ".corrupt"));
-            Assert.False(host.World.Data.Exists(file));
+            // The damaged text is gone from its place (the menu, once up, writes the options there afresh).
+            Assert.False(host.World.Data.Exists(file) && host.World.Data.ReadAllText(file) == text);
             // The damaged file's options are on again; the other file's are kept.
             Assert.Equal(file.EndsWith('2') ? (true, false) : (false, true), (eng.isSoundOn, eng.isMusicOn));
         }

@@ -6,7 +6,8 @@ namespace Quillane.Runtime;
 /// <item>Awake: once, when the component's object is first active in the hierarchy (at once for
 /// AddComponent on an active object; after the whole tree is built for an instantiated template).</item>
 /// <item>OnEnable: right after Awake, and again whenever the component becomes enabled and active.</item>
-/// <item>Start: once, at the beginning of the first frame in which the component is active and enabled.</item>
+/// <item>Start: once, before the first Update: at the beginning of the frame for what was woken between
+/// frames, and at the end of the frame (before it is drawn) for what the frame itself woke.</item>
 /// <item>Update, then delayed calls and waiting routines, then animations, then LateUpdate: every frame.</item>
 /// <item>OnDisable: when the component is disabled or its object leaves the active hierarchy (also before destruction).</item>
 /// <item>OnDestroy: at the end of the frame in which the object or component was destroyed.</item>
@@ -120,6 +121,12 @@ internal sealed class Lifecycle
             c.Started = true;
             Guard(c, "Start", c.RunStart);
         }
+    }
+
+    /// <summary>Runs starts, and the starts of what those wake, until none is left (bounded, against a start that wakes forever).</summary>
+    public void RunStartsUntilQuiet()
+    {
+        for (int round = 0; round < 16 && _startQueue.Count > 0; round++) RunStarts();
     }
 
     public void DestroyObject(SceneObject o)

@@ -9,7 +9,8 @@ namespace Quillane.Runtime;
 /// <see cref="Tick"/> once per frame. A frame runs, in order: input, the scene loads asked for,
 /// Start of new components, physics contacts (while game time moves), Update, delayed calls,
 /// waiting routines, animations (with their events), LateUpdate, audio, speech that has finished, web answers,
-/// end-of-frame routines, and finally the frame's destructions (those timed, then the rest).
+/// end-of-frame routines, the frame's destructions (those timed, then the rest), and finally Start
+/// of what the frame woke, so that nothing is drawn before its Start.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -176,6 +177,10 @@ public sealed class World : IDisposable
         Routines.ResumeEndOfFrame();
         Scenes.ReadAheadPending();
         RunTimedDestroys();
+        Lifecycle.FlushDestroys();
+        // Whatever was woken during this frame starts before the frame is drawn, so nothing is
+        // ever shown as it was before its Start put it right; its first Update is still next frame.
+        Lifecycle.RunStartsUntilQuiet();
         Lifecycle.FlushDestroys();
     }
 
