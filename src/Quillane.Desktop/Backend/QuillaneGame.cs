@@ -261,8 +261,8 @@ internal sealed class QuillaneGame : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// The launch measurement: the window's first frame (the logo), the first once the game has come
-    /// up (at the menu), and the first of the complete menu (its start has run: in the frame before,
-    /// the menu still shows what its start hides, such as the continue button with no game to continue).
+    /// up (at the menu), and the first of the complete menu (its start has run; a frame's new objects
+    /// start before it is drawn, so this is now the same frame as the menu's first).
     /// </summary>
     private void MeasureLaunch(World world)
     {
