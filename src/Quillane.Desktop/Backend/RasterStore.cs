@@ -64,7 +64,8 @@ internal sealed class RasterStore
                 long length = RandomAccess.GetLength(handle);
                 if (length < HeaderBytes || length > Array.MaxLength) throw new InvalidDataException("not an entry");
                 packed = Buffers.Rent((int)length);
-                if (RandomAccess.Read(handle, packed.Span, 0) != length) throw new InvalidDataException("cut short");
+                for (int read = 0, n; read < length; read += n)
+                    if ((n = RandomAccess.Read(handle, packed.Span[read..], read)) == 0) throw new InvalidDataException("cut short");
             }
             var bytes = packed.Span;
             if (!bytes[..4].SequenceEqual(Magic)
