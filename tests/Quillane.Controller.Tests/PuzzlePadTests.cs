@@ -16,14 +16,10 @@ public class PuzzlePadTests
 {
     static HeadlessHost Open(string room, string scene)
     {
-        var host = GameContent.Host(o => o.RandomSeed = 1);
-        host.ConnectController("Test pad");
-        GameBoot.Start(host.World, new GameStartOptions { Scene = room });
-        bool Shown(string name) => PrefubSceneManager.instance?.CurrentRoot is { ActiveInHierarchy: true, Name: var n } && n == name;
-        if (!host.StepUntil(() => Shown(room), 10f)) throw new InvalidOperationException(room + " was not shown");
+        var host = PadGame.Open(room);
         host.RunSeconds(0.5f);
         engine.Instance!.debugAction($"CHANGE_SCENE({scene})");
-        if (!host.StepUntil(() => Shown(scene), 10f)) throw new InvalidOperationException(scene + " was not shown");
+        if (!host.StepUntil(() => PadGame.Shown(scene), 10f)) throw new InvalidOperationException(scene + " was not shown");
         host.RunSeconds(0.5f);
         return host;
     }

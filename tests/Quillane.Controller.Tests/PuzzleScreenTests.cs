@@ -8,18 +8,7 @@ namespace Quillane.Controller.Tests;
 /// <summary>The shipped puzzle screens played with the pad: the docking's engines on its buttons, Dezara's hand display by its frame.</summary>
 public class PuzzleScreenTests
 {
-    static HeadlessHost Open(string scene)
-    {
-        var host = GameContent.Host(o => o.RandomSeed = 1);
-        host.ConnectController("Test pad");
-        GameBoot.Start(host.World, new GameStartOptions { Scene = scene });
-        if (!host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot is { ActiveInHierarchy: true, Name: var n } && n == scene, 10f))
-        {
-            host.Dispose();
-            throw new InvalidOperationException(scene + " was not shown");
-        }
-        return host;
-    }
+    static HeadlessHost Open(string scene) => PadGame.Open(scene);
 
     [Fact]
     public void In_the_docking_A_starts_the_engines_and_thrusts_while_held_B_brakes_and_the_shoulder_buttons_turn()

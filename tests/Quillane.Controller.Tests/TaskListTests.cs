@@ -163,14 +163,7 @@ public class TaskListInTheGameTests
 {
     static HeadlessHost Open(string scene)
     {
-        var host = GameContent.Host(o => o.RandomSeed = 1);
-        host.ConnectController("Test pad");
-        GameBoot.Start(host.World, new GameStartOptions { Scene = scene });
-        if (!host.StepUntil(() => PrefubSceneManager.instance?.CurrentRoot is { ActiveInHierarchy: true, Name: var n } && n == scene, 10f))
-        {
-            host.Dispose();
-            throw new InvalidOperationException(scene + " was not shown");
-        }
+        var host = PadGame.Open(scene);
         // The arrival's conversation, moved on with A as a player does, until the room waits for the player.
         var ui = game_interface.Instance!;
         for (int i = 0; i < 40 && (i < 4 || ui.textOnScreen || ui.isActionPerformed); i++)
