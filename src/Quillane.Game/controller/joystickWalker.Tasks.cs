@@ -42,7 +42,7 @@ public partial class joystickWalker
         }
         if (!gi.taskListMayOpen() || Find("action_interface_close") != null || Find("action_terminal_close") != null) return false;
         gi.showTaskList();
-        stopForTaskList();
+        stopWalking();
         return true;
     }
 
@@ -73,12 +73,4 @@ public partial class joystickWalker
         if (pushed) gi.hideTaskList();
     }
 
-    /// <summary>The list comes up: a walk in progress stops, as it does for the help screen.</summary>
-    private void stopForTaskList()
-    {
-        if (!isMoving || walker is not { } figure) return;
-        stuckDistancer = 0f;
-        figure.stopCharacter();
-        isMoving = false;
-    }
 }

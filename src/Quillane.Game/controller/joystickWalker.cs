@@ -175,12 +175,7 @@ public partial class joystickWalker : Behaviour
         Transform.Position = new Vector3(at.X, at.Y, Transform.Position.Z) + new Vector3(ahead(lh, lv) + ahead(rh, rv), 0f);
         figure.checkCamera();
         bool still = lv == 0f && lh == 0f && rv == 0f && rh == 0f;
-        if (still && isMoving)
-        {
-            stuckDistancer = 0f;
-            figure.stopCharacter();
-            isMoving = false;
-        }
+        if (still) stopWalking();
         if (Time.Time < char_time_counter) return;
         char_time_counter = (float)Time.Time + char_time_rate;
         float scale = MathF.Abs(figure.Transform.LocalScale.X);
@@ -191,6 +186,15 @@ public partial class joystickWalker : Behaviour
             commandCharacterToMove(ahead(lh, lv) + ahead(rh, rv));
         }
         else if (rv != 0f || rh != 0f) commandCharacterToMove(ahead(rh, rv));
+    }
+
+    /// <summary>A walk in progress stops where the boy stands (the sticks came to rest, or the task list came up).</summary>
+    private void stopWalking()
+    {
+        if (!isMoving || walker is not { } figure) return;
+        stuckDistancer = 0f;
+        figure.stopCharacter();
+        isMoving = false;
     }
 
     /// <summary>The look-ahead of one stick: 0.3 beside and 0.1 above or below the boy at full deflection, and the extension on both.</summary>
